@@ -1,0 +1,302 @@
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Services;
+using Tidewater.Platform.Storage;
+
+namespace Tidewater.Platform.Core;
+
+/// <summary>
+/// Owns the frame loop and the engine services. One frame, in order:
+/// (1) a requested scene load; (2) the input snapshot and the pointer events of the user interface;
+/// (3) first runs of components created since the last frame; (4) physics ticks of 0.02 s from the
+/// accumulator, each running every component's physics tick, then the physics step, then the contact events;
+/// (5) frame ticks; (6) timed routines resume; (7) due delayed destroys, then destroyed things leave the scene;
+/// (8) the host renders.
+/// </summary>
+public sealed class Engine : IDisposable
+{
+    private readonly List<Component> createQueue = new();
+    private readonly List<Component> firstRunQueue = new();
+    private readonly List<(SceneObject? obj, Component? comp, long due)> delayed = new();
+    private readonly List<SceneObject> deadObjects = new();
+    private readonly List<Component> deadComponents = new();
+    private int buildDepth;
+
+    public Engine(int seed = 0, Log? log = null)
+    {
+        Log = log ?? new Log();
+        Random = new GameRandom(seed);
+        Time = new GameClock();
+        Scenes = new SceneManager(this);
+        Routines = new RoutineRunner(this);
+        Input = new InputSystem(this);
+        Audio = new AudioSystem(this);
+        Services = new ServiceSet();
+        Settings = new StoredSettings(null, Log);
+        Scene = new Scene(this, "Empty");
+    }
+
+    public Log Log { get; }
+    public GameRandom Random { get; }
+    public GameClock Time { get; }
+    public SceneManager Scenes { get; }
+    public RoutineRunner Routines { get; }
+    public InputSystem Input { get; }
+    public AudioSystem Audio { get; }
+    public ServiceSet Services { get; }
+    public StoredSettings Settings { get; set; }
+    public GameFiles? Files { get; set; }
+
+    /// <summary>The scene being played.</summary>
+    public Scene Scene { get; private set; }
+
+    /// <summary>Set by <see cref="RequestQuit"/>; the host then runs the quit path and exits.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool Paused { get; private set; }
+
+    /// <summary>Runs one frame of the given length in seconds.</summary>
+    public void Step(double frameSeconds)
+    {
+        var micros = Math.Max(0L, (long)Math.Round(frameSeconds * 1_000_000d));
+        Time.Frame++;
+
+        // (1) scene load
+        Scenes.ApplyPending();
+        var scene = Scene;
+
+        Time.FrameDelta = micros / 1_000_000f;
+        Time.NowMicros += micros;
+
+        // (2) input and pointer events
+        Input.BeginFrame();
+        FlushCreates();
+        scene.Ui.ProcessInput();
+
+        // (3) first runs
+        scene.FlushJoins();
+        RunFirstRuns();
+
+        // (4) physics ticks
+        Time.AccumulatorMicros += micros;
+        while (Time.AccumulatorMicros >= GameClock.PhysicsStepMicros)
+        {
+            Time.AccumulatorMicros -= GameClock.PhysicsStepMicros;
+            Time.PhysicsTicks++;
+            Time.InPhysicsTick = true;
+            var live = scene.Live;
+            for (var i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (!c.FirstRunDone || !c.IsActiveAndEnabled) continue;
+                try { c.OnPhysicsTick(); }
+                catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnPhysicsTick on '{c.Object.Name}'"); }
+            }
+            scene.Physics.Step(Time.PhysicsStep);
+            scene.Physics.DeliverEvents();
+            Time.InPhysicsTick = false;
+            scene.FlushJoins();
+        }
+
+        // (5) frame ticks
+        {
+            var live = scene.Live;
+            for (var i = 0; i < live.Count; i++)
+            {
+                var c = live[i];
+                if (!c.FirstRunDone || !c.IsActiveAndEnabled) continue;
+                try { c.OnFrameTick(); }
+                catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnFrameTick on '{c.Object.Name}'"); }
+            }
+        }
+        scene.FlushJoins();
+
+        // (6) routines
+        Routines.ResumeAll();
+        Audio.Advance(Time.FrameDelta);
+
+        // (7) delayed destroys, then the dead leave
+        RunDelayedDestroys();
+        RemoveDead(scene);
+    }
+
+    /// <summary>The application lost (true) or regained (false) focus.</summary>
+    public void Pause(bool paused)
+    {
+        Paused = paused;
+        ForEachLive(c => c.OnPause(paused), "OnPause");
+    }
+
+    /// <summary>Asks the host to quit after this frame.</summary>
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>The quit notification to every live component.</summary>
+    public void NotifyQuit() => ForEachLive(c => c.OnQuit(), "OnQuit");
+
+    private void ForEachLive(Action<Component> action, string what)
+    {
+        var scene = Scene;
+        scene.FlushJoins();
+        var live = scene.Live;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (!c.IsActiveAndEnabled || !c.Created) continue;
+            try { action(c); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.{what} on '{c.Object.Name}'"); }
+        }
+    }
+
+    /// <summary>While a build scope is open, creation steps wait until the outermost scope closes.</summary>
+    public BuildScopeHandle BuildScope()
+    {
+        buildDepth++;
+        return new BuildScopeHandle(this);
+    }
+
+    public readonly struct BuildScopeHandle(Engine engine) : IDisposable
+    {
+        public void Dispose()
+        {
+            if (--engine.buildDepth == 0) engine.FlushCreates();
+        }
+    }
+
+    internal void ComponentAdded(Component c)
+    {
+        if (c.Object.ActiveInHierarchy) QueueCreate(c);
+    }
+
+    internal void NotifyActivated(Component c)
+    {
+        if (!c.IsAlive) return;
+        if (!c.Created) QueueCreate(c);
+        else if (!c.FirstRunDone && c.Enabled) firstRunQueue.Add(c);
+    }
+
+    private void QueueCreate(Component c)
+    {
+        if (createQueue.Contains(c)) return;
+        createQueue.Add(c);
+        if (buildDepth == 0) FlushCreates();
+    }
+
+    private void FlushCreates()
+    {
+        // Creation steps may build more objects; those join the queue and run in the same pass.
+        for (var i = 0; i < createQueue.Count; i++)
+        {
+            var c = createQueue[i];
+            if (c.Created || !c.IsAlive || !c.Object.ActiveInHierarchy) continue;
+            c.Created = true;
+            try { c.OnCreate(); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnCreate on '{c.Object.Name}'"); }
+            if (!c.FirstRunDone) firstRunQueue.Add(c);
+        }
+        createQueue.Clear();
+    }
+
+    private void RunFirstRuns()
+    {
+        FlushCreates();
+        if (firstRunQueue.Count == 0) return;
+        // First runs may create components; those wait for the next frame's pass.
+        var count = firstRunQueue.Count;
+        var kept = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var c = firstRunQueue[i];
+            if (c.FirstRunDone || !c.IsAlive) continue;
+            if (!c.IsActiveAndEnabled) { firstRunQueue[kept++] = c; continue; }
+            c.FirstRunDone = true;
+            try { c.OnFirstRun(); }
+            catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnFirstRun on '{c.Object.Name}'"); }
+        }
+        // Keep the inactive ones and everything queued during the pass.
+        var tail = firstRunQueue.Count - count;
+        for (var i = 0; i < tail; i++) firstRunQueue[kept + i] = firstRunQueue[count + i];
+        firstRunQueue.RemoveRange(kept + tail, firstRunQueue.Count - kept - tail);
+        Scene.FlushJoins();
+    }
+
+    internal void ScheduleDestroy(SceneObject obj, float delay) =>
+        delayed.Add((obj, null, Time.NowMicros + (long)Math.Round(delay * 1_000_000d)));
+
+    internal void ScheduleDestroy(Component c, float delay) =>
+        delayed.Add((null, c, Time.NowMicros + (long)Math.Round(delay * 1_000_000d)));
+
+    private void RunDelayedDestroys()
+    {
+        if (delayed.Count == 0) return;
+        var now = Time.NowMicros;
+        for (var i = 0; i < delayed.Count; i++)
+        {
+            var (o, c, due) = delayed[i];
+            if (due > now) continue;
+            o?.DestroyNow();
+            c?.DestroyNow();
+            delayed.RemoveAt(i--);
+        }
+    }
+
+    internal void QueueRemoval(SceneObject o) => deadObjects.Add(o);
+    internal void QueueRemoval(Component c) => deadComponents.Add(c);
+
+    private void RemoveDead(Scene scene)
+    {
+        if (deadComponents.Count == 0 && deadObjects.Count == 0) return;
+        foreach (var c in deadComponents)
+        {
+            c.CallDetached();
+            c.Object.RemoveComponentEntry(c);
+        }
+        if (deadComponents.Count > 0)
+        {
+            scene.Live.RemoveAll(static c => !c.IsAlive);
+            scene.PendingJoin.RemoveAll(static c => !c.IsAlive);
+        }
+        deadComponents.Clear();
+        foreach (var o in deadObjects)
+        {
+            if (o.Parent is null) o.Scene.RemoveRoot(o);
+            else o.Transform.DetachFromParentSilently();
+        }
+        deadObjects.Clear();
+    }
+
+    internal void ReplaceScene(string name, Action<Scene> builder)
+    {
+        var old = Scene;
+        foreach (var r in old.Roots.ToArray()) r.DestroyNow();
+        old.IsLoaded = false;
+        RemoveDead(old);
+        delayed.Clear();
+        createQueue.Clear();
+        firstRunQueue.Clear();
+        old.Physics.Clear();
+        Audio.StopAll();
+        var scene = new Scene(this, name);
+        Scene = scene;
+        using (BuildScope())
+        {
+            try { builder(scene); }
+            catch (Exception e) { Log.Exception(e, $"building scene '{name}'"); throw; }
+        }
+        Log.Info($"Scene '{name}' loaded.");
+    }
+
+    /// <summary>Loads a scene at once, outside the frame loop (for hosts and tests).</summary>
+    public void LoadNow(string name)
+    {
+        Scenes.Load(name);
+        Scenes.ApplyPending();
+    }
+
+    internal void SafeCall(Component c, Action<Component> action)
+    {
+        try { action(c); }
+        catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.Object.Name}'"); }
+    }
+
+    public void Dispose() => Log.Dispose();
+}

@@ -1,0 +1,88 @@
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Physics;
+using Tidewater.Platform.Ui;
+
+namespace Tidewater.Platform.Core;
+
+/// <summary>
+/// One loaded scene: its top-level objects, the live list of its components, and its physics world,
+/// drawing list and user interface. Everything in it dies with it.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> roots = new();
+    internal readonly List<Component> Live = new();
+    internal readonly List<Component> PendingJoin = new();
+
+    internal Scene(Engine engine, string name)
+    {
+        Engine = engine;
+        Name = name;
+        Physics = new Physics2D(this);
+        Drawing = new DrawList(this);
+        Ui = new UiSystem(this);
+    }
+
+    public string Name { get; }
+    public Engine Engine { get; }
+    public Physics2D Physics { get; }
+    public DrawList Drawing { get; }
+    public UiSystem Ui { get; }
+    public IReadOnlyList<SceneObject> Roots => roots;
+    public bool IsLoaded { get; internal set; } = true;
+
+    internal void AddRoot(SceneObject o) => roots.Add(o);
+    internal void RemoveRoot(SceneObject o) => roots.Remove(o);
+
+    internal void RegisterComponent(Component c)
+    {
+        PendingJoin.Add(c);
+        c.CallAttached();
+        Engine.ComponentAdded(c);
+    }
+
+    /// <summary>Moves components added since the last flush into the live list.</summary>
+    internal void FlushJoins()
+    {
+        if (PendingJoin.Count == 0) return;
+        foreach (var c in PendingJoin)
+        {
+            if (!c.Registered) { c.Registered = true; Live.Add(c); }
+        }
+        PendingJoin.Clear();
+    }
+
+    /// <summary>The first top-level object with this exact name, active or not.</summary>
+    public SceneObject? Find(string name)
+    {
+        foreach (var r in roots)
+            if (r.IsAlive && r.Name == name) return r;
+        foreach (var r in roots)
+        {
+            if (!r.IsAlive) continue;
+            var d = r.FindDescendant(name);
+            if (d is not null) return d;
+        }
+        return null;
+    }
+
+    /// <summary>The first live component of a type anywhere in the scene.</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            if (!r.IsAlive) continue;
+            var c = r.GetComponentInChildren<T>(includeInactive);
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    public List<T> FindComponents<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var r in roots)
+            if (r.IsAlive) r.GetComponentsInChildren(list, includeInactive);
+        return list;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+
+namespace Tidewater.Platform.Core;
+
+/// <summary>
+/// Position, scale and rotation about z of a scene object, relative to its parent.
+/// World values are derived on demand; hierarchies in this game are shallow.
+/// </summary>
+public sealed class Transform
+{
+    private readonly List<Transform> children = new();
+    private Vector3 localPosition;
+    private Vector3 localScale = Vector3.One;
+    private float localRotation;
+
+    internal Transform(SceneObject owner) => Object = owner;
+
+    public SceneObject Object { get; }
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => children;
+    public int ChildCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+
+    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
+    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+
+    /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
+    public float LocalRotation { get => localRotation; set => localRotation = value; }
+
+    public float Rotation => Parent is null ? localRotation : Parent.Rotation + localRotation;
+
+    public Vector3 LossyScale
+    {
+        get
+        {
+            var s = localScale;
+            for (var p = Parent; p is not null; p = p.Parent) s *= p.localScale;
+            return s;
+        }
+    }
+
+    /// <summary>World position.</summary>
+    public Vector3 Position
+    {
+        get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
+        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    /// <summary>Maps a point from this transform's local space to world space.</summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var p = this;
+        var v = local;
+        while (p is not null)
+        {
+            v = p.ApplyLocal(v);
+            p = p.Parent;
+        }
+        return v;
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        var parentLocal = Parent is null ? world : Parent.InverseTransformPoint(world);
+        var d = parentLocal - localPosition;
+        if (localRotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(-localRotation * (MathF.PI / 180f));
+            d = new Vector3(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos, d.Z);
+        }
+        return new Vector3(
+            localScale.X == 0 ? 0 : d.X / localScale.X,
+            localScale.Y == 0 ? 0 : d.Y / localScale.Y,
+            localScale.Z == 0 ? 0 : d.Z / localScale.Z);
+    }
+
+    private Vector3 ApplyLocal(Vector3 v)
+    {
+        v *= localScale;
+        if (localRotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(localRotation * (MathF.PI / 180f));
+            v = new Vector3(v.X * cos - v.Y * sin, v.X * sin + v.Y * cos, v.Z);
+        }
+        return v + localPosition;
+    }
+
+    /// <summary>Moves this transform under a new parent (null: the top of the scene), keeping its local values.</summary>
+    public void SetParent(Transform? parent, bool keepWorldPosition = false)
+    {
+        if (parent == Parent) return;
+        for (var p = parent; p is not null; p = p.Parent)
+            if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
+        var world = Position;
+        Parent?.children.Remove(this);
+        Parent = parent;
+        parent?.children.Add(this);
+        if (keepWorldPosition) Position = world;
+        Object.OnParentChanged();
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent is null) return;
+        Parent.children.Remove(this);
+        Parent.children.Insert(Math.Clamp(index, 0, Parent.children.Count), this);
+    }
+
+    public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
+
+    internal void DetachFromParentSilently()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
+    }
+}

@@ -1,0 +1,85 @@
+using System.Runtime.InteropServices;
+
+namespace Tidewater.Platform.Storage;
+
+/// <summary>
+/// Replaces a file so that a crash or power loss at any moment leaves either the old or the new contents:
+/// write a temporary file beside it, flush it to the disk, rename it over the target, then sync the folder
+/// so that the rename itself is durable.
+/// </summary>
+public static partial class AtomicFile
+{
+    public static void Write(string path, Action<Stream> write)
+    {
+        var full = Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(full)!;
+        Directory.CreateDirectory(dir);
+        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        try
+        {
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                write(fs);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+        SyncDirectory(dir);
+    }
+
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        var copy = bytes.ToArray();
+        Write(path, s => s.Write(copy));
+    }
+
+    public static void WriteAllText(string path, string text) =>
+        WriteAllBytes(path, System.Text.Encoding.UTF8.GetBytes(text));
+
+    /// <summary>Moves a file aside under a name that says why and when, never overwriting an earlier one.</summary>
+    public static string KeepAside(string path, string why)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'");
+        var target = $"{path}.{why}-{stamp}";
+        for (var n = 2; File.Exists(target); n++) target = $"{path}.{why}-{stamp}-{n}";
+        File.Move(path, target);
+        SyncDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        return target;
+    }
+
+    /// <summary>fsync on the folder, where the system allows it (Linux and macOS); elsewhere the rename is left to the OS.</summary>
+    public static void SyncDirectory(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            var fd = Open(dir, 0 /* O_RDONLY */);
+            if (fd < 0) return;
+            try { _ = Fsync(fd); }
+            finally { _ = Close(fd); }
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // No libc to call: the rename is still atomic, only its durability is left to the OS.
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try { File.Delete(path); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+
+    [LibraryImport("libc", EntryPoint = "open", StringMarshalling = StringMarshalling.Utf8, SetLastError = true)]
+    private static partial int Open(string path, int flags);
+
+    [LibraryImport("libc", EntryPoint = "fsync", SetLastError = true)]
+    private static partial int Fsync(int fd);
+
+    [LibraryImport("libc", EntryPoint = "close")]
+    private static partial int Close(int fd);
+}
