@@ -1,0 +1,36 @@
+namespace Tidewater.Platform.Drawing;
+
+/// <summary>
+/// One textured rectangle for the host to draw, already in canvas pixels (640×360, y down).
+/// The source is a region of the atlas. Rotation is in radians clockwise on screen about the destination's
+/// centre. The colour multiplies the texture, with straight (not premultiplied) alpha.
+/// </summary>
+public struct Quad
+{
+    public float X, Y, Width, Height;
+    public int SourceX, SourceY, SourceWidth, SourceHeight;
+    public Maths.Color Color;
+    public bool FlipX;
+    public float Rotation;
+}
+
+/// <summary>A reusable list of quads in drawing order; cleared and refilled every frame without allocating.</summary>
+public sealed class QuadBuffer
+{
+    private Quad[] items = new Quad[1024];
+
+    public int Count { get; private set; }
+    public ReadOnlySpan<Quad> Items => items.AsSpan(0, Count);
+
+    public void Clear() => Count = 0;
+
+    public ref Quad Add()
+    {
+        if (Count == items.Length) Array.Resize(ref items, items.Length * 2);
+        ref var q = ref items[Count++];
+        q = default;
+        return ref q;
+    }
+
+    public void Add(in Quad quad) => Add() = quad;
+}
