@@ -1,0 +1,101 @@
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Storage;
+
+namespace Tidewater.Tests.Core;
+
+public class RandomAndStorageTests
+{
+    [Fact]
+    public void RangesKeepTheirEnds()
+    {
+        var r = new GameRandom(3);
+        bool sawFloatTop = false, sawFloatBottom = false;
+        var ints = new HashSet<int>();
+        for (var i = 0; i < 200_000; i++)
+        {
+            var f = r.Range(2f, 3f);
+            Assert.InRange(f, 2f, 3f);
+            sawFloatTop |= f == 3f;
+            sawFloatBottom |= f == 2f;
+            var n = r.Range(1, 4);
+            Assert.InRange(n, 1, 3);
+            ints.Add(n);
+        }
+        // The ends are one value in 2^23 each: keep drawing (the seed makes this a fixed number of draws).
+        for (var i = 0; i < 100_000_000 && !(sawFloatBottom && sawFloatTop); i++)
+        {
+            var f = r.Range(2f, 3f);
+            sawFloatTop |= f == 3f;
+            sawFloatBottom |= f == 2f;
+        }
+        Assert.True(sawFloatBottom && sawFloatTop, "both float ends must be reachable");
+        Assert.Equal([1, 2, 3], ints.Order());
+        Assert.Equal(1, r.Range(1, 1));
+        Assert.Equal(5f, r.Range(5f, 5f));
+    }
+
+    [Theory]
+    [InlineData(null, null, "/home/u/.local/share/tidewater", "/home/u/.config/tidewater")]
+    [InlineData("", "", "/home/u/.local/share/tidewater", "/home/u/.config/tidewater")]
+    [InlineData("relative/data", "rel", "/home/u/.local/share/tidewater", "/home/u/.config/tidewater")]
+    [InlineData("/xdg/data", "/xdg/conf", "/xdg/data/tidewater", "/xdg/conf/tidewater")]
+    public void XdgFoldersFollowTheRules(string? data, string? config, string expectData, string expectConfig)
+    {
+        var env = new Dictionary<string, string?> { ["HOME"] = "/home/u", ["XDG_DATA_HOME"] = data, ["XDG_CONFIG_HOME"] = config };
+        var files = GameFiles.FromEnvironment(k => env.GetValueOrDefault(k));
+        Assert.Equal(expectData, files.DataDir);
+        Assert.Equal(expectConfig, files.ConfigDir);
+        Assert.Equal("/home/u/.local/state/tidewater", files.StateDir);
+    }
+
+    [Fact]
+    public void SettingsPersistAndTellAbsentFromZero()
+    {
+        var dir = Directory.CreateTempSubdirectory("tw-settings").FullName;
+        var path = Path.Combine(dir, "settings.txt");
+        var log = new Log { ToConsole = false };
+        var s = new StoredSettings(path, log);
+        Assert.Null(s.GetInt("Vibration"));
+        s.SetInt("Vibration", 0);
+        s.SetFloat("Music", 0.25f);
+        s.Save();
+
+        var again = new StoredSettings(path, log);
+        Assert.Equal(0, again.GetInt("Vibration"));
+        Assert.Equal(0.25f, again.GetFloat("Music"));
+        Assert.Null(again.GetFloat("SoundFX"));
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void AnUnreadableSettingsFileGivesDefaultsAndIsKeptAside()
+    {
+        var dir = Directory.CreateTempSubdirectory("tw-settings").FullName;
+        var path = Path.Combine(dir, "settings.txt");
+        File.WriteAllText(path, "Music\tfloat\tloud\n");
+        var log = new Log { ToConsole = false };
+        var s = new StoredSettings(path, log);
+        Assert.Null(s.GetFloat("Music"));
+        Assert.True(log.Contains("unreadable"));
+        var aside = Assert.Single(Directory.GetFiles(dir, "settings.txt.unreadable-*"));
+        Assert.Equal("Music\tfloat\tloud\n", File.ReadAllText(aside));
+        s.SetFloat("Music", 1f);
+        s.Save();
+        Assert.Equal(1f, new StoredSettings(path, log).GetFloat("Music"));
+    }
+
+    [Fact]
+    public void AnInterruptedAtomicWriteLeavesThePreviousFile()
+    {
+        var dir = Directory.CreateTempSubdirectory("tw-atomic").FullName;
+        var path = Path.Combine(dir, "f.bin");
+        AtomicFile.WriteAllText(path, "old");
+        Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>
+        {
+            s.Write("partial"u8);
+            throw new InvalidOperationException("power cut");
+        }));
+        Assert.Equal("old", File.ReadAllText(path));
+        Assert.Single(Directory.GetFiles(dir));
+    }
+}
