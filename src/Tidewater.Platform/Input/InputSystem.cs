@@ -9,5 +9,8 @@ public sealed class InputSystem
 
     internal InputSystem(Engine engine) => this.engine = engine;
 
+    /// <summary>What the devices say now; the host (or a script player) writes it before each frame.</summary>
+    public RawInput Raw { get; } = new();
+
     internal void BeginFrame() { }
 }

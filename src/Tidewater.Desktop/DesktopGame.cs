@@ -1,0 +1,202 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Tidewater.Desktop.Devices;
+using Tidewater.Desktop.Rendering;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using XnaColor = Microsoft.Xna.Framework.Color;
+
+namespace Tidewater.Desktop;
+
+/// <summary>
+/// The window: runs the engine's frame loop at the measured frame time (capped at 0.1 s), draws the 640×360 canvas
+/// scaled by a whole factor and letterboxed, pauses when the window loses focus and quits through the quit path.
+/// </summary>
+public sealed class DesktopGame : Game
+{
+    private const double MaxFrame = 0.1;
+
+    private readonly Engine engine;
+    private readonly LaunchOptions options;
+    private readonly string startScene;
+    private readonly GraphicsDeviceManager graphics;
+    private readonly DeviceInput input = new();
+    private readonly QuadBuffer worldQuads = new();
+    private readonly QuadBuffer uiQuads = new();
+    private RenderTarget2D? canvas;
+    private Texture2D? atlas;
+    private QuadRenderer? renderer;
+    private ScriptHost? script;
+    private Letterbox box;
+    private bool paused;
+    private bool quitNotified;
+    private bool quitAfterDraw;
+    private string? pendingScreenshot;
+    private KeyboardState lastKeys;
+
+    public DesktopGame(Engine engine, LaunchOptions options, string startScene)
+    {
+        this.engine = engine;
+        this.options = options;
+        this.startScene = startScene;
+        var scale = options.Scale ?? 2;
+        graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = Letterbox.CanvasWidth * scale,
+            PreferredBackBufferHeight = Letterbox.CanvasHeight * scale,
+            SynchronizeWithVerticalRetrace = true,
+            HardwareModeSwitch = false,
+            IsFullScreen = options.FullScreen == true,
+            GraphicsProfile = GraphicsProfile.HiDef,
+        };
+        // MonoGame's fixed step would tie drawing to the physics tick; the engine keeps its own accumulator.
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.Title = GameInfo.Title;
+        Window.AllowUserResizing = true;
+        Window.ClientSizeChanged += (_, _) => OnResize();
+        Activated += (_, _) => SetFocus(true);
+        Deactivated += (_, _) => SetFocus(false);
+    }
+
+    public int ExitCode { get; private set; }
+
+    public PixelImage? AtlasImage { get; set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        OnResize();
+        script = ScriptHost.Load(engine, options);
+        engine.Scenes.Load(startScene);
+    }
+
+    protected override void LoadContent()
+    {
+        canvas = new RenderTarget2D(GraphicsDevice, Letterbox.CanvasWidth, Letterbox.CanvasHeight, false,
+            SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        renderer = new QuadRenderer(GraphicsDevice);
+        atlas = UploadAtlas(AtlasImage ?? WhitePixel());
+    }
+
+    private static PixelImage WhitePixel()
+    {
+        var img = new PixelImage(1, 1);
+        img.Pixels[0] = 0xFFFFFFFF;
+        return img;
+    }
+
+    private Texture2D UploadAtlas(PixelImage image)
+    {
+        var tex = new Texture2D(GraphicsDevice, image.Width, image.Height, false, SurfaceFormat.Color);
+        tex.SetData(image.Pixels);
+        return tex;
+    }
+
+    private void OnResize()
+    {
+        var w = Math.Max(1, Window.ClientBounds.Width);
+        var h = Math.Max(1, Window.ClientBounds.Height);
+        if (!graphics.IsFullScreen && (graphics.PreferredBackBufferWidth != w || graphics.PreferredBackBufferHeight != h))
+        {
+            graphics.PreferredBackBufferWidth = w;
+            graphics.PreferredBackBufferHeight = h;
+            graphics.ApplyChanges();
+        }
+        box = Letterbox.For(GraphicsDevice?.PresentationParameters.BackBufferWidth ?? w,
+            GraphicsDevice?.PresentationParameters.BackBufferHeight ?? h);
+    }
+
+    private void SetFocus(bool focused)
+    {
+        if (options.KeepRunning || quitNotified) return;
+        if (focused == !paused) return;
+        paused = !focused;
+        engine.Pause(paused);
+        engine.Log.Info(paused ? "Window lost focus: paused." : "Window has focus again: playing.");
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        HandleWindowKeys();
+        if (quitAfterDraw) return;
+        if (!paused)
+        {
+            input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
+            script?.BeforeFrame();
+            var dt = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
+            engine.Step(dt);
+        }
+        if (engine.QuitRequested || (options.Seconds is { } s && engine.Time.Now >= s - 1e-9))
+        {
+            pendingScreenshot ??= options.Screenshot;
+            quitAfterDraw = true;
+        }
+        base.Update(gameTime);
+    }
+
+    private void HandleWindowKeys()
+    {
+        var keys = Keyboard.GetState();
+        bool Pressed(Keys k) => keys.IsKeyDown(k) && !lastKeys.IsKeyDown(k);
+        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
+        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))
+        {
+            graphics.ToggleFullScreen();
+            OnResize();
+        }
+        lastKeys = keys;
+    }
+
+    /// <summary>Asks for a screenshot of the next drawn frame.</summary>
+    public void RequestScreenshot(string path) => pendingScreenshot = path;
+
+    protected override void Draw(GameTime gameTime)
+    {
+        var device = GraphicsDevice;
+        renderer!.BeginFrame();
+        device.SetRenderTarget(canvas);
+        device.Clear(new XnaColor(0x1a, 0x14, 0x23));
+        worldQuads.Clear();
+        uiQuads.Clear();
+        SceneQuads.Build(engine, worldQuads, uiQuads);
+        if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, engine.Time.Now);
+        renderer.Draw(atlas!, worldQuads);
+        renderer.Draw(atlas!, uiQuads);
+        device.SetRenderTarget(null);
+        device.Clear(XnaColor.Black);
+        renderer.Present(canvas!, new Rectangle(box.X, box.Y, box.Width, box.Height));
+
+        if (pendingScreenshot is { } path)
+        {
+            pendingScreenshot = null;
+            Screenshots.Write(device, path, engine.Log);
+        }
+        base.Draw(gameTime);
+        if (quitAfterDraw) Exit();
+    }
+
+    protected override void OnExiting(object sender, ExitingEventArgs args)
+    {
+        if (!quitNotified)
+        {
+            quitNotified = true;
+            engine.NotifyQuit();
+            engine.Settings.Save();
+            engine.Log.Info($"Quit after {engine.Time.Now:0.###} s of game time, {engine.Time.Frame} frames.");
+        }
+        base.OnExiting(sender, args);
+    }
+
+    protected override void Dispose(bool disposing)
+    {
+        if (disposing)
+        {
+            renderer?.Dispose();
+            canvas?.Dispose();
+            atlas?.Dispose();
+        }
+        base.Dispose(disposing);
+    }
+}

@@ -1,0 +1,21 @@
+using Tidewater.Platform.Services;
+
+namespace Tidewater.Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public string? DataDir { get; init; }
+    public string? Scene { get; init; }
+    public int? Seed { get; init; }
+    public bool Headless { get; init; }
+    public double? Seconds { get; init; }
+    public string? Screenshot { get; init; }
+    public bool? FullScreen { get; init; }
+    public int? Scale { get; init; }
+    public bool KeepRunning { get; init; }
+    public string? Script { get; init; }
+    public RuntimePlatform Platform { get; init; } = RuntimePlatform.Other;
+    public double FrameTime { get; init; } = 1 / 60.0;
+    public bool Mute { get; init; }
+}

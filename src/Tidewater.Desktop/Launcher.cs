@@ -1,0 +1,64 @@
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Storage;
+using Tidewater.Shell;
+
+namespace Tidewater.Desktop;
+
+/// <summary>Sets up the engine the same way for the window and for headless runs, then runs one of them.</summary>
+public static class Launcher
+{
+    /// <summary>Exit code for bad input (options, scripts, content).</summary>
+    public const int BadInput = 2;
+
+    public static int Run(LaunchOptions options)
+    {
+        var files = options.DataDir is { } dir ? GameFiles.InOneFolder(dir) : GameFiles.FromEnvironment();
+        try { files.EnsureFolders(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"tidewater: cannot create the data folders ({e.Message}).");
+            return BadInput;
+        }
+
+        using var engine = CreateEngine(options, files);
+        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        GameSetup.Register(engine, contentDir);
+
+        var start = options.Scene ?? GameSetup.StartScene;
+        if (!engine.Scenes.Has(start))
+        {
+            Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}).");
+            Console.Error.WriteLine("Try 'tidewater --help' for the options.");
+            return BadInput;
+        }
+        engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
+
+        try
+        {
+            if (options.Headless) return new HeadlessRunner(engine, options).Run(start);
+            using var game = new DesktopGame(engine, options, start);
+            game.Run();
+            return game.ExitCode;
+        }
+        catch (StartupException e)
+        {
+            engine.Log.Error(e.Message);
+            if (!engine.Log.ToConsole) Console.Error.WriteLine($"tidewater: {e.Message}");
+            return BadInput;
+        }
+    }
+
+    private static Engine CreateEngine(LaunchOptions options, GameFiles files)
+    {
+        var log = new Log();
+        log.OpenFile(files.LogPath);
+        var seed = options.Seed ?? Environment.TickCount;
+        var engine = new Engine(seed, log) { Files = files };
+        engine.Settings = new StoredSettings(files.SettingsPath, log);
+        engine.Services.Platform = options.Platform;
+        return engine;
+    }
+}
+
+/// <summary>Something the program was given (a script, the content) is unusable: a message and exit code 2.</summary>
+public sealed class StartupException(string message) : Exception(message);

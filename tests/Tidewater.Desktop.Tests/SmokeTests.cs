@@ -1,0 +1,39 @@
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Desktop.Tests;
+
+public class SmokeTests
+{
+    [Fact]
+    public void TheWindowRunsAndWritesAScreenshotThatIsNotOneFlatColour()
+    {
+        var run = GameProcess.Run(["--seconds", "1", "--screenshot", "{work}/shot.png", "--keep-running"]);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var shot = PngReader.Read(run.File("shot.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.Pixels.Distinct().Count() > 4, "the screenshot is flat");
+    }
+
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--scale 0", "--scale")]
+    [InlineData("--seconds -1", "--seconds")]
+    [InlineData("--seed x", "x")]
+    [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--platform toaster", "toaster")]
+    public void BadOptionsNameTheProblemAndExitWithTwo(string args, string named)
+    {
+        var run = GameProcess.Run([.. args.Split(' '), "--headless"], window: false);
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(named, run.Output);
+        Assert.Contains("--help", run.Output);
+    }
+
+    [Fact]
+    public void HeadlessRunsQuitAfterTheirSeconds()
+    {
+        var run = GameProcess.Run(["--headless", "--seconds", "5"], window: false);
+        Assert.True(run.ExitCode == 0, run.Output);
+        Assert.Contains("Quit after 5 s", run.Output);
+    }
+}
