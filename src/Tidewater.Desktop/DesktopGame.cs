@@ -5,6 +5,7 @@ using Tidewater.Desktop.Devices;
 using Tidewater.Desktop.Rendering;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
 using XnaColor = Microsoft.Xna.Framework.Color;
 
 namespace Tidewater.Desktop;
@@ -27,7 +28,7 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? canvas;
     private Texture2D? atlas;
     private QuadRenderer? renderer;
-    private ScriptHost? script;
+    private readonly ScriptPlayer? script;
     private Letterbox box;
     private bool paused;
     private bool quitNotified;
@@ -35,11 +36,12 @@ public sealed class DesktopGame : Game
     private string? pendingScreenshot;
     private KeyboardState lastKeys;
 
-    public DesktopGame(Engine engine, LaunchOptions options, string startScene)
+    public DesktopGame(Engine engine, LaunchOptions options, string startScene, ScriptPlayer? script)
     {
         this.engine = engine;
         this.options = options;
         this.startScene = startScene;
+        this.script = script;
         var scale = options.Scale ?? 2;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -68,7 +70,6 @@ public sealed class DesktopGame : Game
     {
         base.Initialize();
         OnResize();
-        script = ScriptHost.Load(engine, options);
         engine.Scenes.Load(startScene);
     }
 

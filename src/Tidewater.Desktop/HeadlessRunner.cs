@@ -3,11 +3,10 @@ using Tidewater.Platform.Core;
 namespace Tidewater.Desktop;
 
 /// <summary>The same frame loop as the window, without window, graphics or sound, at a fixed frame time.</summary>
-public sealed class HeadlessRunner(Engine engine, LaunchOptions options)
+public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewater.Platform.Input.ScriptPlayer? script)
 {
     public int Run(string startScene)
     {
-        var script = ScriptHost.Load(engine, options);
         engine.Scenes.Load(startScene);
         var limit = options.Seconds;
         if (limit is null && script is null)
@@ -15,6 +14,9 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options)
         while (!engine.QuitRequested)
         {
             if (limit is { } s && engine.Time.Now >= s - 1e-9) break;
+            // No devices here: the raw input is what the script says, nothing more.
+            engine.Input.Raw.KeysDown.Clear();
+            engine.Input.Raw.Touches.Clear();
             script?.BeforeFrame();
             engine.Step(options.FrameTime);
         }

@@ -35,8 +35,10 @@ public static class Launcher
 
         try
         {
-            if (options.Headless) return new HeadlessRunner(engine, options).Run(start);
-            using var game = new DesktopGame(engine, options, start);
+            DesktopGame? window = null;
+            var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
+            if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
+            using var game = window = new DesktopGame(engine, options, start, script);
             game.Run();
             return game.ExitCode;
         }
@@ -56,6 +58,7 @@ public static class Launcher
         var engine = new Engine(seed, log) { Files = files };
         engine.Settings = new StoredSettings(files.SettingsPath, log);
         engine.Services.Platform = options.Platform;
+        engine.Input.Bindings.Load(engine.Settings, log);
         return engine;
     }
 }

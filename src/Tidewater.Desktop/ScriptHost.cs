@@ -1,17 +1,23 @@
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
 
 namespace Tidewater.Desktop;
 
-/// <summary>Plays an input script into the engine's input before each frame.</summary>
-public sealed class ScriptHost
+/// <summary>Loads the --script file, stopping the program before the first frame if a line is bad.</summary>
+public static class ScriptHost
 {
-    private ScriptHost() { }
-
-    public static ScriptHost? Load(Engine engine, LaunchOptions options)
+    public static ScriptPlayer? Load(Engine engine, LaunchOptions options, Action<string>? screenshot)
     {
         if (options.Script is null) return null;
-        throw new StartupException($"{options.Script}: input scripts are not supported yet.");
+        try
+        {
+            var script = InputScript.Load(options.Script);
+            engine.Log.Info($"Playing the input script {options.Script} ({script.Events.Count} events).");
+            return new ScriptPlayer(engine, script, screenshot);
+        }
+        catch (InputScriptException e)
+        {
+            throw new StartupException(e.Message);
+        }
     }
-
-    public void BeforeFrame() { }
 }

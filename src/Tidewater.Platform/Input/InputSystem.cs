@@ -1,16 +1,121 @@
+using System.Numerics;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Services;
 
 namespace Tidewater.Platform.Input;
 
-/// <summary>The input of this frame: axes, buttons, keys, pointer and touches.</summary>
+/// <summary>
+/// The input of this frame, worked out from the raw snapshots of this frame and the last: keys held, pressed and
+/// released; the raw axes "Horizontal" and "Vertical" (−1, 0 or 1); the button "Fire1"; the mouse; touches.
+/// On a phone platform the mouse acts as the first finger, so touch steering can be played on the desktop.
+/// </summary>
 public sealed class InputSystem
 {
+    /// <summary>Stick deflection below this counts as centred.</summary>
+    public const float StickDeadZone = 0.35f;
+
     private readonly Engine engine;
+    private readonly RawInput previous = new();
+    private readonly RawInput current = new();
+    private readonly List<Touch> touches = new();
+    private bool fingerFromMouse;
+    private Vector2 lastFingerPosition;
 
     internal InputSystem(Engine engine) => this.engine = engine;
 
     /// <summary>What the devices say now; the host (or a script player) writes it before each frame.</summary>
     public RawInput Raw { get; } = new();
 
-    internal void BeginFrame() { }
+    public InputBindings Bindings { get; } = new();
+
+    private bool IsPhone => engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
+
+    internal void BeginFrame()
+    {
+        previous.CopyFrom(current);
+        current.CopyFrom(Raw);
+        Raw.MouseWheel = 0;
+        BuildTouches();
+    }
+
+    private void BuildTouches()
+    {
+        touches.Clear();
+        touches.AddRange(current.Touches);
+        if (!IsPhone || touches.Count > 0) return;
+        // The mouse as the first finger.
+        var down = current.MouseLeft;
+        var wasDown = previous.MouseLeft && fingerFromMouse;
+        if (down && !wasDown)
+        {
+            fingerFromMouse = true;
+            lastFingerPosition = current.MousePosition;
+            touches.Add(new Touch(0, TouchPhase.Began, current.MousePosition));
+        }
+        else if (down)
+        {
+            var moved = current.MousePosition != lastFingerPosition;
+            lastFingerPosition = current.MousePosition;
+            touches.Add(new Touch(0, moved ? TouchPhase.Moved : TouchPhase.Stationary, current.MousePosition));
+        }
+        else if (wasDown)
+        {
+            fingerFromMouse = false;
+            touches.Add(new Touch(0, TouchPhase.Ended, current.MousePosition));
+        }
+    }
+
+    // Keys.
+    public bool GetKey(Key key) => current.KeysDown.Contains(key);
+    public bool GetKeyDown(Key key) => current.KeysDown.Contains(key) && !previous.KeysDown.Contains(key);
+    public bool GetKeyUp(Key key) => !current.KeysDown.Contains(key) && previous.KeysDown.Contains(key);
+
+    /// <summary>−1, 0 or 1 for "Horizontal" or "Vertical": keys, the left stick (past its dead zone) and the d-pad.</summary>
+    public float GetAxisRaw(string axis)
+    {
+        var (neg, pos, stick, padNeg, padPos) = axis switch
+        {
+            InputBindings.Horizontal => ("Horizontal-", "Horizontal+", current.PadLeftStick.X, PadButtons.DPadLeft, PadButtons.DPadRight),
+            InputBindings.Vertical => ("Vertical-", "Vertical+", current.PadLeftStick.Y, PadButtons.DPadDown, PadButtons.DPadUp),
+            _ => throw new ArgumentException($"No axis named '{axis}'.", nameof(axis)),
+        };
+        var v = 0;
+        if (AnyHeld(neg, current) || (current.PadButtons & padNeg) != 0 || stick <= -StickDeadZone) v -= 1;
+        if (AnyHeld(pos, current) || (current.PadButtons & padPos) != 0 || stick >= StickDeadZone) v += 1;
+        return v;
+    }
+
+    public bool GetButton(string button) => ButtonHeld(button, current);
+    public bool GetButtonDown(string button) => ButtonHeld(button, current) && !ButtonHeld(button, previous);
+    public bool GetButtonUp(string button) => !ButtonHeld(button, current) && ButtonHeld(button, previous);
+
+    private bool ButtonHeld(string button, RawInput state)
+    {
+        if (button != InputBindings.Fire1) throw new ArgumentException($"No button named '{button}'.", nameof(button));
+        // Not the mouse: clicking an on-screen button must never cast.
+        return AnyHeld(InputBindings.Fire1, state) || (state.PadButtons & PadButtons.A) != 0;
+    }
+
+    private bool AnyHeld(string binding, RawInput state)
+    {
+        foreach (var k in Bindings.KeysFor(binding))
+            if (state.KeysDown.Contains(k)) return true;
+        return false;
+    }
+
+    // Gamepad.
+    public bool GetPadButton(PadButtons b) => (current.PadButtons & b) != 0;
+    public bool GetPadButtonDown(PadButtons b) => (current.PadButtons & b) != 0 && (previous.PadButtons & b) == 0;
+
+    // Mouse, in canvas pixels (y down).
+    public Vector2 MousePosition => current.MousePosition;
+    public bool MouseInWindow => current.MouseInWindow;
+    public bool MouseHeld => current.MouseLeft;
+    public bool MousePressed => current.MouseLeft && !previous.MouseLeft;
+    public bool MouseReleased => !current.MouseLeft && previous.MouseLeft;
+    public float MouseWheel => current.MouseWheel;
+
+    // Touches.
+    public int TouchCount => touches.Count;
+    public Touch GetTouch(int index) => touches[index];
 }
