@@ -28,6 +28,7 @@ public sealed class DesktopGame : Game
     private RenderTarget2D? canvas;
     private Texture2D? atlas;
     private QuadRenderer? renderer;
+    private AudioOutput? audio;
     private readonly ScriptPlayer? script;
     private Letterbox box;
     private bool paused;
@@ -79,6 +80,7 @@ public sealed class DesktopGame : Game
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
         atlas = UploadAtlas(AtlasImage ?? WhitePixel());
+        if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
     private static PixelImage WhitePixel()
@@ -115,6 +117,7 @@ public sealed class DesktopGame : Game
         if (focused == !paused) return;
         paused = !focused;
         engine.Pause(paused);
+        audio?.SetPaused(paused);
         engine.Log.Info(paused ? "Window lost focus: paused." : "Window has focus again: playing.");
     }
 
@@ -128,6 +131,7 @@ public sealed class DesktopGame : Game
             script?.BeforeFrame();
             var dt = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
             engine.Step(dt);
+            audio?.Update();
         }
         if (engine.QuitRequested || (options.Seconds is { } s && engine.Time.Now >= s - 1e-9))
         {
@@ -195,6 +199,8 @@ public sealed class DesktopGame : Game
         if (disposing)
         {
             renderer?.Dispose();
+            // Closing the sound device completes recorded output (OpenAL's wave writer finishes the file here).
+            audio?.Dispose();
             canvas?.Dispose();
             atlas?.Dispose();
         }

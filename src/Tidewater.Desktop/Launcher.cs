@@ -23,6 +23,7 @@ public static class Launcher
         using var engine = CreateEngine(options, files);
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         GameSetup.Register(engine, contentDir);
+        Diagnostics.Register(engine);
 
         var start = options.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(start))

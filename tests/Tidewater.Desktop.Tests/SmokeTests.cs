@@ -37,3 +37,16 @@ public class SmokeTests
         Assert.Contains("Quit after 5 s", run.Output);
     }
 }
+
+public class SoundOutputTests
+{
+    [Fact]
+    public void APlayingClipIsHeardInTheRecordedOutput()
+    {
+        var run = GameProcess.Run(["--scene", "SoundCheck", "--seconds", "1.5", "--keep-running"]);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var wav = WaveFile.Read(run.SoundPath);
+        Assert.True(wav.Seconds > 1.0, $"only {wav.Seconds} s recorded");
+        Assert.True(wav.Peak > 0.05, $"the recording is silent (peak {wav.Peak})");
+    }
+}

@@ -1,14 +1,38 @@
+using System.Numerics;
 using Tidewater.Platform.Core;
 
 namespace Tidewater.Platform.Audio;
 
-/// <summary>Every audio source's clock and the mixer; the host renders what this says is playing.</summary>
+/// <summary>Every audio source's clock and the listener; the host renders what this says is playing.</summary>
 public sealed class AudioSystem
 {
+    /// <summary>A source this far to one side of the listener (world units, about half a screen) is panned fully.</summary>
+    public const float PanWidth = 10f;
+
     private readonly Engine engine;
+    private readonly List<AudioSource> sources = new();
 
     internal AudioSystem(Engine engine) => this.engine = engine;
 
-    internal void Advance(float dt) { }
-    internal void StopAll() { }
+    public IReadOnlyList<AudioSource> Sources => sources;
+
+    /// <summary>The object whose position the listener takes (the camera); none means the origin.</summary>
+    public SceneObject? Listener { get; set; }
+
+    public float MasterGain { get; set; } = 1f;
+
+    public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
+
+    internal void Register(AudioSource s) => sources.Add(s);
+    internal void Unregister(AudioSource s) => sources.Remove(s);
+
+    internal void Advance(float dt)
+    {
+        for (var i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+    }
+
+    internal void StopAll()
+    {
+        foreach (var s in sources) s.Stop();
+    }
 }

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Tests.Audio;
+
+public class AudioTests
+{
+    private static AudioClip Clip(float seconds) => new("c", new float[(int)(seconds * 1000)], 1000);
+
+    [Theory]
+    [InlineData(1.0f, 1.0f, false, 0.9, true)]
+    [InlineData(1.0f, 1.0f, false, 1.05, false)]
+    [InlineData(1.0f, 2.0f, false, 0.45, true)]  // twice the pitch, half the time
+    [InlineData(1.0f, 2.0f, false, 0.55, false)]
+    [InlineData(0.5f, 1.0f, true, 3.0, true)]    // loops never end by themselves
+    public void SourcesKeepTheirOwnClock(float length, float pitch, bool loop, double after, bool playing)
+    {
+        AudioSource s = null!;
+        var engine = TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>());
+        s.Clip = Clip(length);
+        s.Pitch = pitch;
+        s.Loop = loop;
+        s.Play();
+        engine.RunSeconds(after);
+        Assert.Equal(playing, s.IsPlaying);
+    }
+
+    [Fact]
+    public void StoppingAndDeactivatingSilence()
+    {
+        AudioSource s = null!;
+        var engine = TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>(a => { a.Clip = Clip(5); a.PlayOnCreate = true; }));
+        Assert.True(s.IsPlaying);
+        var id = s.PlayId;
+        s.Play();
+        Assert.NotEqual(id, s.PlayId); // a restart is a new voice for the host
+        s.Object.SetActive(false);
+        engine.Run(1);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(-6.0206f, 0.5f)]
+    [InlineData(-20f, 0.1f)]
+    [InlineData(float.NegativeInfinity, 0f)]
+    public void MixerParametersAreDecibels(float db, float gain)
+    {
+        var mixer = new AudioMixer("Master");
+        var music = mixer.AddGroup("Music", mixer.Master, "MusicVolume");
+        Assert.True(mixer.SetFloat("MusicVolume", db));
+        Assert.Equal(gain, music.Gain, 4);
+        Assert.False(mixer.SetFloat("NoSuchParameter", 0f));
+    }
+
+    [Fact]
+    public void PositionalSourcesFadeToSilenceAtTheirMaximumDistanceAndPan()
+    {
+        AudioSource s = null!;
+        TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>());
+        s.SpatialBlend = 1f;
+        s.MaxDistance = 10f;
+        s.Transform.Position = new Vector3(5, 0, 0);
+        Assert.Equal(0.5f, s.RenderGain(Vector3.Zero), 4);
+        Assert.True(s.RenderPan(Vector3.Zero) > 0);
+        s.Transform.Position = new Vector3(-12, 0, 0);
+        Assert.Equal(0f, s.RenderGain(Vector3.Zero));
+        Assert.True(s.RenderPan(Vector3.Zero) < 0);
+        s.SpatialBlend = 0f;
+        Assert.Equal(1f, s.RenderGain(Vector3.Zero));
+        Assert.Equal(0f, s.RenderPan(Vector3.Zero));
+    }
+}
