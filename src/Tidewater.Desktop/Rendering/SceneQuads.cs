@@ -8,5 +8,6 @@ public static class SceneQuads
 {
     public static void Build(Engine engine, QuadBuffer world, QuadBuffer ui)
     {
+        engine.Scene.Ui.Build(ui);
     }
 }

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Platform.Ui;
+
+/// <summary>A horizontal slider from <see cref="Min"/> to <see cref="Max"/>: press or drag along it, or use left and right
+/// while focused; reports every change of value. Its handle object is placed along the track.</summary>
+public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectable
+{
+    private float value;
+
+    public float Min { get; set; }
+    public float Max { get; set; } = 1f;
+
+    /// <summary>How far one press of left or right moves it, as a fraction of the range.</summary>
+    public float Step { get; set; } = 0.1f;
+
+    public bool Interactable { get; set; } = true;
+
+    public UiRect? Handle { get; set; }
+
+    public UiActionList<float> OnValueChanged { get; } = new();
+
+    public float Value
+    {
+        get => value;
+        set
+        {
+            var v = Math.Clamp(value, Math.Min(Min, Max), Math.Max(Min, Max));
+            if (v == this.value) { PlaceHandle(); return; }
+            this.value = v;
+            PlaceHandle();
+            OnValueChanged.Invoke(v);
+        }
+    }
+
+    public float NormalizedValue => Max == Min ? 0f : (value - Min) / (Max - Min);
+
+    public void SetValueWithoutNotify(float v)
+    {
+        value = Math.Clamp(v, Math.Min(Min, Max), Math.Max(Min, Max));
+        PlaceHandle();
+    }
+
+    private void PlaceHandle()
+    {
+        if (Handle is null) return;
+        Handle.AnchorMin = new Vector2(NormalizedValue, 0.5f);
+        Handle.AnchorMax = new Vector2(NormalizedValue, 0.5f);
+        Handle.Position = Vector2.Zero;
+    }
+
+    protected internal override void OnCreate() => PlaceHandle();
+
+    private void SetFromPointer(Vector2 p)
+    {
+        var r = Object.GetComponent<UiRect>()!.Rect;
+        if (r.Width <= 0) return;
+        var t = Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
+        Value = Min + (Max - Min) * t;
+    }
+
+    public bool IsInteractable => Interactable && IsActiveAndEnabled && UiSystem.GroupsAllowInteraction(Object);
+    public UiRect SelectRect => Object.GetComponent<UiRect>()!;
+    public bool IsSelectable => IsInteractable;
+
+    public void OnPointerPress(PointerEvent e)
+    {
+        if (IsInteractable) SetFromPointer(e.Position);
+    }
+
+    public void OnDragBegin(PointerEvent e) { }
+
+    public void OnDrag(PointerEvent e, Vector2 delta)
+    {
+        if (IsInteractable) SetFromPointer(e.Position);
+    }
+
+    public void OnDragEnd(PointerEvent e) { }
+
+    public void Submit() { }
+
+    public bool Adjust(int direction)
+    {
+        if (!IsInteractable) return false;
+        Value += direction * Step * (Max - Min);
+        return true;
+    }
+}

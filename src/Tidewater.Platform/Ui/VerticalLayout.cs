@@ -1,0 +1,36 @@
+using System.Numerics;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Platform.Ui;
+
+/// <summary>Stacks the active children top to bottom at their own heights, stretched to its width, and fits its height.</summary>
+public sealed class VerticalLayout : Component
+{
+    public float Spacing { get; set; } = 4;
+    public float Padding { get; set; } = 4;
+    public bool FitHeight { get; set; } = true;
+
+    protected internal override void OnFrameTick() => Arrange();
+
+    public void Arrange()
+    {
+        var self = Object.GetComponent<UiRect>();
+        if (self is null) return;
+        var y = Padding;
+        foreach (var t in Transform.Children)
+        {
+            var child = t.Object;
+            if (!child.IsAlive || !child.ActiveSelf) continue;
+            var r = child.GetComponent<UiRect>();
+            if (r is null) continue;
+            r.AnchorMin = new Vector2(0, 0);
+            r.AnchorMax = new Vector2(1, 0);
+            r.Pivot = new Vector2(0, 0);
+            r.Size = new Vector2(-2 * Padding, r.Size.Y);
+            r.Position = new Vector2(Padding, y);
+            y += r.Size.Y + Spacing;
+        }
+        if (FitHeight && self.AnchorMin.Y == self.AnchorMax.Y)
+            self.Size = new Vector2(self.Size.X, y - Spacing + Padding);
+    }
+}
