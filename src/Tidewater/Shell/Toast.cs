@@ -1,0 +1,11 @@
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Shell;
+
+/// <summary>A notification request: a picture, a line of text and how long it stays fully visible.</summary>
+public sealed class Toast
+{
+    public Sprite? Image;
+    public string? Description;
+    public float LifeTime;
+}

@@ -1,0 +1,63 @@
+using System.Collections;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Ui;
+
+namespace Tidewater.Shell;
+
+/// <summary>One toast cell: fades in, holds for the toast's life time, fades out and destroys itself;
+/// an early removal fades it out quickly from full opacity.</summary>
+public sealed class ToastMessage : Component
+{
+    public int id;
+    public SceneObject? image;
+    public SceneObject? description;
+    public bool removed;
+
+    public void ShowToast(Toast toast)
+    {
+        if (image?.GetComponent<UiImage>() is { } img) img.Sprite = toast.Image;
+        if (description?.GetComponent<UiText>() is { } txt) txt.Text = toast.Description ?? "";
+        StartRoutine(ShowToastAction(toast.LifeTime));
+    }
+
+    public void RemoveToast()
+    {
+        if (removed) return;
+        StopAllRoutines();
+        StartRoutine(RemoveToastAction());
+        removed = true;
+    }
+
+    public IEnumerator ShowToastAction(float toastLife)
+    {
+        yield return FadeInAndOut(Object, true, 1f);
+        var counter = 0f;
+        while (counter < toastLife)
+        {
+            counter += Engine.Time.FrameDelta;
+            yield return null;
+        }
+        yield return FadeInAndOut(Object, false, 2f);
+        Object.Destroy();
+    }
+
+    public IEnumerator FadeInAndOut(SceneObject target, bool fadeIn, float duration)
+    {
+        var start = fadeIn ? 0f : 1f;
+        var end = fadeIn ? 1f : 0f;
+        var group = target.GetComponent<OpacityGroup>();
+        var counter = 0f;
+        while (counter < duration)
+        {
+            counter += Engine.Time.FrameDelta;
+            if (group is not null) group.Alpha = start + (end - start) * Math.Clamp(counter / duration, 0f, 1f);
+            yield return null;
+        }
+    }
+
+    public IEnumerator RemoveToastAction()
+    {
+        yield return FadeInAndOut(Object, false, 0.5f);
+        Object.Destroy();
+    }
+}
