@@ -7,9 +7,14 @@ public static class TestEngine
 {
     public const double Frame = 1 / 60.0;
 
+    private static Engine? last;
+
+    /// <summary>A new engine with the scene loaded. The previous test's engine is disposed first, so the game's
+    /// single-instance slots (the hub, the sound manager) never see a live holder from another test.</summary>
     public static Engine Create(Action<Scene> build, int seed = 1)
     {
-        var engine = new Engine(seed);
+        last?.Dispose();
+        var engine = last = new Engine(seed);
         engine.Log.ToConsole = false;
         engine.Scenes.Register("Test", build);
         engine.LoadNow("Test");

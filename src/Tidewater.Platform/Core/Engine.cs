@@ -298,5 +298,15 @@ public sealed class Engine : IDisposable
         catch (Exception e) { Log.Exception(e, $"{c.GetType().Name} on '{c.Object.Name}'"); }
     }
 
-    public void Dispose() => Log.Dispose();
+    /// <summary>Unloads the scene (every component dies with it) and closes the log.</summary>
+    public void Dispose()
+    {
+        if (Scene.IsLoaded)
+        {
+            foreach (var r in Scene.Roots.ToArray()) r.DestroyNow();
+            Scene.IsLoaded = false;
+            RemoveDead(Scene);
+        }
+        Log.Dispose();
+    }
 }

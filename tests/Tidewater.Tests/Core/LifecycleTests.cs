@@ -53,6 +53,7 @@ public class LifecycleTests
     [Fact]
     public void CreationStepsWaitForTheEndOfABuildAndForActivation()
     {
+        TestEngine.Create(_ => { }); // retire the previous test's engine before recording
         Recorder.Shared = new List<string>();
         try
         {
