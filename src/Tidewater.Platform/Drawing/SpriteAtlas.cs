@@ -89,15 +89,12 @@ public sealed class SpriteAtlas
         int w = 16, h = 16;
         while (w < widest) w *= 2;
         while (h < tallest) h *= 2;
-        while ((long)w * h < area)
-        {
-            if (w <= h) w *= 2; else h *= 2;
-        }
-        while (!TryShelfPack(order, widths, heights, w, h, xs, ys))
+        // Grow from the smallest page that could hold the total area until the shelves fit.
+        while ((long)w * h < area || !TryShelfPack(order, widths, heights, w, h, xs, ys))
         {
             if (w == MaxSize && h == MaxSize)
                 throw new InvalidOperationException($"The sprites do not fit into one {MaxSize}×{MaxSize} atlas.");
-            if (w <= h && w < MaxSize) w *= 2; else h *= 2;
+            if (w <= h && w < MaxSize || h == MaxSize) w *= 2; else h *= 2;
         }
 
         var image = new PixelImage(w, h);
