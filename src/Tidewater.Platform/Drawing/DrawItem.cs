@@ -1,14 +1,12 @@
-using System.Numerics;
-
 namespace Tidewater.Platform.Drawing;
 
-/// <summary>One drawer collected for this frame, with its sort keys worked out once.</summary>
+/// <summary>The sort keys of one drawer collected for this frame, worked out once; <see cref="Slot"/> points at
+/// the drawer and its position in the draw list's side arrays. Kept small because the sort moves it about.</summary>
 internal struct DrawItem
 {
     public int Layer;
     public float Key;
     public int Order;
     public int Sequence;
-    public Vector3 Position;
-    public Drawer? Drawer;
+    public int Slot;
 }

@@ -17,6 +17,8 @@ public sealed class DrawList
     private int nextSequence;
     private DrawItem[] items = new DrawItem[64];
     private DrawItem[] scratch = new DrawItem[64];
+    private Drawer?[] collected = new Drawer?[64];
+    private Vector3[] positions = new Vector3[64];
     private HashSet<Sprite>? reportedUnpacked;
 
     internal DrawList(Scene scene) => this.scene = scene;
@@ -90,6 +92,8 @@ public sealed class DrawList
             while (size < drawerCount) size *= 2;
             items = new DrawItem[size];
             scratch = new DrawItem[size];
+            collected = new Drawer?[size];
+            positions = new Vector3[size];
         }
 
         var n = 0;
@@ -98,13 +102,15 @@ public sealed class DrawList
             var d = drawers[i];
             if (!d.IsActiveAndEnabled || !d.HasContent) continue;
             var pos = d.Transform.Position;
-            ref var item = ref items[n++];
+            ref var item = ref items[n];
             item.Layer = d.SortingLayer;
             item.Key = d.SortByY ? -pos.Y : d.Order;
             item.Order = d.Order;
             item.Sequence = d.Sequence;
-            item.Position = pos;
-            item.Drawer = d;
+            item.Slot = n;
+            collected[n] = d;
+            positions[n] = pos;
+            n++;
         }
         LastVisibleCount = n;
 
@@ -114,11 +120,10 @@ public sealed class DrawList
             CanvasSpace.ToArtPixels(viewCentre.X), CanvasSpace.ToArtPixels(viewCentre.Y), atlas.WhiteX, atlas.WhiteY);
         for (var i = 0; i < n; i++)
         {
-            ref var item = ref items[i];
-            item.Drawer!.Emit(context, item.Position);
-            item.Drawer = null; // hold no drawer past the frame
+            var slot = items[i].Slot;
+            collected[slot]!.Emit(context, positions[slot]);
         }
-        Array.Clear(scratch, 0, n);
+        Array.Clear(collected, 0, n); // hold no drawer past the frame
         return world.Count;
     }
 
