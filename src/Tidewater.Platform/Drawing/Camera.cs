@@ -7,12 +7,10 @@ namespace Tidewater.Platform.Drawing;
 /// <summary>
 /// The world view. Its object's position is the centre of the view; the projection is orthographic at the
 /// fixed pixel-art scale of <see cref="CanvasSpace"/>, so the camera has no zoom. Its z plays no part in
-/// drawing (the camera that follows the player sits at z −10 only out of habit).
+/// drawing, so the camera that follows the player may keep its z of −10.
 /// </summary>
 public sealed class Camera : Component
 {
-    internal int RegistryOrder;
-
     /// <summary>What the host clears the world view to before drawing.</summary>
     public Color Background { get; set; } = Color.Black;
 
