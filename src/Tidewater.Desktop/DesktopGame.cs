@@ -27,6 +27,7 @@ public sealed class DesktopGame : Game
     private readonly QuadBuffer uiQuads = new();
     private RenderTarget2D? canvas;
     private Texture2D? atlas;
+    private SpriteAtlas? packed;
     private QuadRenderer? renderer;
     private AudioOutput? audio;
     private readonly ScriptPlayer? script;
@@ -65,8 +66,6 @@ public sealed class DesktopGame : Game
 
     public int ExitCode { get; private set; }
 
-    public PixelImage? AtlasImage { get; set; }
-
     protected override void Initialize()
     {
         base.Initialize();
@@ -79,15 +78,20 @@ public sealed class DesktopGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, Letterbox.CanvasWidth, Letterbox.CanvasHeight, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
-        atlas = UploadAtlas(AtlasImage ?? WhitePixel());
+        packed = PackAtlas(engine);
+        atlas = UploadAtlas(packed.Image);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
-    private static PixelImage WhitePixel()
+    /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
+    public static SpriteAtlas PackAtlas(Engine engine)
     {
-        var img = new PixelImage(1, 1);
-        img.Pixels[0] = 0xFFFFFFFF;
-        return img;
+        var all = new List<Sprite>(engine.Sprites.Sprites);
+        foreach (var s in Tidewater.Platform.Ui.UiSystem.RequiredSprites)
+            if (!engine.Sprites.Contains(s.Name)) all.Add(s);
+        var atlas = SpriteAtlas.Pack(all);
+        engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}.");
+        return atlas;
     }
 
     private Texture2D UploadAtlas(PixelImage image)
@@ -165,8 +169,8 @@ public sealed class DesktopGame : Game
         device.Clear(new XnaColor(0x1a, 0x14, 0x23));
         worldQuads.Clear();
         uiQuads.Clear();
-        SceneQuads.Build(engine, worldQuads, uiQuads);
-        if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, engine.Time.Now);
+        SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
+        if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
         renderer.Draw(atlas!, worldQuads);
         renderer.Draw(atlas!, uiQuads);
         device.SetRenderTarget(null);

@@ -6,8 +6,9 @@ namespace Tidewater.Desktop.Rendering;
 /// <summary>Asks the scene for its world and screen quads.</summary>
 public static class SceneQuads
 {
-    public static void Build(Engine engine, QuadBuffer world, QuadBuffer ui)
+    public static void Build(Engine engine, SpriteAtlas atlas, QuadBuffer world, QuadBuffer ui)
     {
+        engine.Scene.Drawing.Build(world, atlas);
         engine.Scene.Ui.Build(ui);
     }
 }

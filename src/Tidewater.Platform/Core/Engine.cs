@@ -1,4 +1,5 @@
 using Tidewater.Platform.Audio;
+using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Services;
 using Tidewater.Platform.Storage;
@@ -44,6 +45,9 @@ public sealed class Engine : IDisposable
     public InputSystem Input { get; }
     public AudioSystem Audio { get; }
     public ServiceSet Services { get; }
+
+    /// <summary>Every picture the game draws, by name; the host packs them into the atlas once at start-up.</summary>
+    public SpriteLibrary Sprites { get; } = new();
     public StoredSettings Settings { get; set; }
     public GameFiles? Files { get; set; }
 

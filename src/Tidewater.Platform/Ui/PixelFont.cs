@@ -3,13 +3,13 @@ using Tidewater.Platform.Drawing;
 namespace Tidewater.Platform.Ui;
 
 /// <summary>
-/// The bitmap font every label uses: proportional glyphs 7 px high with 1 px between letters and 2 px between
-/// lines, one sheet sprite in the atlas. Measures and wraps text in whole pixels.
+/// The bitmap font every label uses: proportional glyphs 7 px above the baseline and 2 below, 1 px between
+/// letters and lines, one sheet sprite in the atlas. Measures and wraps text in whole pixels.
 /// </summary>
 public sealed class PixelFont
 {
     public const int GlyphHeight = PixelFontGlyphs.CellHeight;
-    public const int LineGap = 2;
+    public const int LineGap = 1;
     public const int LetterSpacing = 1;
     public const int SpaceWidth = 3;
 
@@ -34,6 +34,7 @@ public sealed class PixelFont
         foreach (var (c, rowsText) in PixelFontGlyphs.All)
         {
             var rows = rowsText.Split('|');
+            if (rows.Length == PixelFontGlyphs.AscentRows) rows = [.. rows, "", ""];
             if (rows.Length != GlyphHeight) throw new InvalidOperationException($"Glyph '{c}' has {rows.Length} rows.");
             var w = rows.Max(r => r.Length);
             var ink = new bool[w, GlyphHeight];

@@ -17,6 +17,9 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>Runs bottom (minimum) to top (maximum) instead of left to right; up and down adjust it.</summary>
+    public bool Vertical { get; set; }
+
     public UiRect? Handle { get; set; }
 
     public UiActionList<float> OnValueChanged { get; } = new();
@@ -45,8 +48,9 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
     private void PlaceHandle()
     {
         if (Handle is null) return;
-        Handle.AnchorMin = new Vector2(NormalizedValue, 0.5f);
-        Handle.AnchorMax = new Vector2(NormalizedValue, 0.5f);
+        var at = Vertical ? new Vector2(0.5f, 1 - NormalizedValue) : new Vector2(NormalizedValue, 0.5f);
+        Handle.AnchorMin = at;
+        Handle.AnchorMax = at;
         Handle.Position = Vector2.Zero;
     }
 
@@ -55,8 +59,8 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
     private void SetFromPointer(Vector2 p)
     {
         var r = Object.GetComponent<UiRect>()!.Rect;
-        if (r.Width <= 0) return;
-        var t = Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var t = Vertical ? Math.Clamp(1 - (p.Y - r.Y) / r.Height, 0f, 1f) : Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
         Value = Min + (Max - Min) * t;
     }
 

@@ -11,5 +11,6 @@ public static class GameSetup
     public static void Register(Engine engine, string contentDir)
     {
         engine.Scenes.Register(GameInfo.MenuScene, _ => { });
+        engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
     }
 }
