@@ -1,0 +1,38 @@
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Desktop.Tests;
+
+public class UiWindowTests
+{
+    [Fact]
+    public void AScriptedClickOnAButtonShowsOnTheScreenshot()
+    {
+        var work = Directory.CreateTempSubdirectory("tidewater-ui-").FullName;
+        var script = Path.Combine(work, "click.txt");
+        var source = Path.Combine(RepoFiles.Root, "scripts", "gallery-click.txt");
+        File.WriteAllText(script, File.ReadAllText(source).Replace("{work}", work));
+
+        var run = GameProcess.Run(["--scene", "Gallery", "--script", script, "--keep-running", "--seconds", "5"], workDir: work);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var shot = PngReader.Read(Path.Combine(work, "clicked.png"));
+        // The swatch sits at canvas (290..310, 127..147): twice that in the 1280×720 window.
+        var swatch = shot[600, 274];
+        Assert.Equal(0x7ab84au, Rgb(swatch));
+    }
+
+    private static uint Rgb(uint rgba) => ((rgba & 0xFF) << 16) | (rgba & 0xFF00) | ((rgba >> 16) & 0xFF);
+}
+
+/// <summary>Finds the repository's own files from the test's build folder.</summary>
+public static class RepoFiles
+{
+    public static string Root
+    {
+        get
+        {
+            for (var d = new DirectoryInfo(AppContext.BaseDirectory); d is not null; d = d.Parent)
+                if (File.Exists(Path.Combine(d.FullName, "Tidewater.slnx"))) return d.FullName;
+            throw new DirectoryNotFoundException("The repository root (Tidewater.slnx) was not found above the test folder.");
+        }
+    }
+}
