@@ -110,11 +110,11 @@ internal sealed class SaveTwin
         return this;
     }
 
-    public SaveTwin Own(int id, string? name, ClothingType type, int value)
+    public SaveTwin Own(int id, string name, ClothingType type, int value)
     {
         Game.AvailableClothes ??= new List<ClothingMetadata>();
         Ref.AvailableClothes ??= new List<RefClothing>();
-        Game.AvailableClothes.Add(new ClothingMetadata { Id = id, Name = name!, ClothingType = type, Value = value });
+        Game.AvailableClothes.Add(new ClothingMetadata { Id = id, Name = name, ClothingType = type, Value = value });
         Ref.AvailableClothes.Add(new RefClothing { Id = id, Name = name, ClothingType = (RefClothingType)(int)type, Value = value });
         return this;
     }
