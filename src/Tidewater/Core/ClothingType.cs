@@ -1,0 +1,11 @@
+namespace Tidewater.Core;
+
+/// <summary>The equipment slot a clothing article is worn in.</summary>
+public enum ClothingType
+{
+    Nothing = 0,
+    Bottom = 1,
+    Top = 2,
+    Overalls = 3,
+    Shoes = 4,
+}

@@ -1,0 +1,8 @@
+using System;
+
+[Serializable]
+public class BagItem
+{
+    public int ItemId;
+    public int Quantity;
+}
