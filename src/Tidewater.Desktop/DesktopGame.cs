@@ -64,7 +64,7 @@ public sealed class DesktopGame : Game
         Deactivated += (_, _) => SetFocus(false);
     }
 
-    public int ExitCode { get; private set; }
+    public int ExitCode => engine.ExitCode;
 
     protected override void Initialize()
     {

@@ -25,6 +25,6 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
         if (options.Screenshot is not null)
             engine.Log.Info($"No screenshot in a headless run (no graphics device): {options.Screenshot} not written.");
         engine.Log.Info($"Quit after {engine.Time.Now:0.###} s of game time, {engine.Time.Frame} frames.");
-        return 0;
+        return engine.ExitCode;
     }
 }

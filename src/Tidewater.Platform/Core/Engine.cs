@@ -131,8 +131,15 @@ public sealed class Engine : IDisposable
         ForEachLive(c => c.OnPause(paused), "OnPause");
     }
 
-    /// <summary>Asks the host to quit after this frame.</summary>
-    public void RequestQuit() => QuitRequested = true;
+    /// <summary>Asks the host to quit after this frame, with an exit code for the process (0: all is well).</summary>
+    public void RequestQuit(int exitCode = 0)
+    {
+        QuitRequested = true;
+        if (exitCode != 0) ExitCode = exitCode;
+    }
+
+    /// <summary>The exit code the program should end with.</summary>
+    public int ExitCode { get; private set; }
 
     /// <summary>The quit notification to every live component.</summary>
     public void NotifyQuit() => ForEachLive(c => c.OnQuit(), "OnQuit");

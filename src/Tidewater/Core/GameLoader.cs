@@ -1,0 +1,50 @@
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Shell;
+using Tidewater.World;
+
+namespace Tidewater.Core;
+
+/// <summary>Restores the saved player when the level starts, then keeps the storm schedule.</summary>
+public sealed class GameLoader : Component
+{
+    public SceneObject? StormUI;
+    public SceneObject? StormParticleSystem;
+    public List<Animator> Torches = new();
+    public SceneObject? Vezor;
+    public float nextStorm = 300f;
+
+    protected override void OnFirstRun() => Globals.Instance?.LoadPlayerData();
+
+    protected override void OnPhysicsTick()
+    {
+        if (nextStorm < 0f)
+        {
+            var overlay = StormUI?.GetComponent<ThunderUI>();
+            if (StormUI is not null && StormUI.ActiveSelf)
+            {
+                overlay?.StopStorm();
+                StormParticleSystem?.SetActive(false);
+                foreach (var t in Torches) t.SetBool("Raining", false);
+                Vezor?.SetActive(false);
+                nextStorm = Engine.Random.Range(300f, 600f);
+            }
+            else
+            {
+                StormUI?.SetActive(true);
+                overlay?.StartStorm();
+                StormParticleSystem?.SetActive(true);
+                foreach (var t in Torches) t.SetBool("Raining", true);
+                Vezor?.SetActive(true);
+                nextStorm = Engine.Random.Range(60f, 120f);
+                Globals.Instance?.ShowToast(new Toast
+                {
+                    Image = Vezor?.GetComponent<SpriteDrawer>()?.Sprite,
+                    Description = "The storm has spawned something mischievous...",
+                    LifeTime = nextStorm,
+                });
+            }
+        }
+        nextStorm -= Engine.Time.PhysicsStep;
+    }
+}
