@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Tidewater.Platform.Core;
 
 namespace Tidewater.Platform.Physics;
@@ -36,6 +37,10 @@ public sealed class Physics2D
 
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
+
+    // Cached once: sorting through an IComparer builds a new delegate on every call.
+    private static readonly Comparison<ContactEvent> EventOrder = CompareEvents;
+    private static readonly Comparison<Shape> IdOrder = static (x, y) => x.Id.CompareTo(y.Id);
 
     private readonly Scene scene;
     private readonly ShapeGrid grid = new(CellSize);
@@ -327,7 +332,16 @@ public sealed class Physics2D
             w++;
         }
         if (w < contacts.Count) contacts.RemoveRange(w, contacts.Count - w);
-        if (events.Count > 1) events.Sort(ContactEventOrder.Instance);
+        if (events.Count > 1) CollectionsMarshal.AsSpan(events).Sort(EventOrder);
+    }
+
+    /// <summary>Delivery order of one step's events: ends before begins, then by the shapes' ids (their creation order).</summary>
+    private static int CompareEvents(ContactEvent x, ContactEvent y)
+    {
+        var c = ((int)x.Kind).CompareTo((int)y.Kind); // as int: an enum's CompareTo boxes
+        if (c != 0) return c;
+        c = x.A.Id.CompareTo(y.A.Id);
+        return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
     }
 
     private void Found(Shape a, Shape b, bool trigger)
@@ -507,7 +521,7 @@ public sealed class Physics2D
     private static int Finish(List<Shape> results, int count)
     {
         if (count < results.Count) results.RemoveRange(count, results.Count - count);
-        if (count > 1) results.Sort(ShapeIdOrder.Instance);
+        if (count > 1) CollectionsMarshal.AsSpan(results).Sort(IdOrder);
         return count;
     }
 

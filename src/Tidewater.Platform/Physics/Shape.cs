@@ -39,9 +39,6 @@ public abstract class Shape : Component
     /// <summary>The body that carries this shape, or null for a static shape.</summary>
     public Body2D? Body => body;
 
-    /// <summary>World centre as of the last physics update (every step, move and query brings it up to date).</summary>
-    public Vector2 WorldCentre => Centre;
-
     // State owned by the physics world. Kept on the shape itself so that the hot loops touch one object per shape.
     internal Physics2D? World;
     internal int Id;
