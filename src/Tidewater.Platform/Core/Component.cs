@@ -21,7 +21,9 @@ namespace Tidewater.Platform.Core;
 /// <item><see cref="OnPause"/> and <see cref="OnQuit"/>: when the application loses or regains focus, and when it closes.</item>
 /// <item><see cref="OnDestroy"/>: once, when the component or its object is destroyed.</item>
 /// </list>
-/// Ticks run only while the component is enabled and its object active in the hierarchy. An exception thrown by
+/// Ticks run only while the component is enabled and its object active in the hierarchy. The one exception is
+/// <see cref="OnTriggerEnd"/> for a contact cut because the object was deactivated or destroyed: it still comes,
+/// with the next physics step, as the object's last word. An exception thrown by
 /// an entry point is logged and ends only that call; the frame goes on.
 /// </remarks>
 public abstract class Component

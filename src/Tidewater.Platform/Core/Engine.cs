@@ -259,7 +259,9 @@ public sealed class Engine : IDisposable
         foreach (var c in deadComponents)
         {
             c.CallDetached();
-            c.Object.RemoveComponentEntry(c);
+            // A destroyed object keeps its list: the physics world still owes its components the end of every
+            // contact they were in, delivered with the next physics step.
+            if (c.Object.IsAlive) c.Object.RemoveComponentEntry(c);
         }
         if (deadComponents.Count > 0)
         {

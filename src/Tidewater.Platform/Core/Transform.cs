@@ -21,11 +21,52 @@ public sealed class Transform
     public int ChildCount => children.Count;
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>Shapes on this object and below it. The physics world hears about moves only where this is
+    /// above zero, so moving the camera or a menu never costs it anything.</summary>
+    internal int ShapesBelow;
+
+    /// <summary>Set while this transform waits in the physics world's list of moved transforms.</summary>
+    internal bool PhysicsQueued;
+
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            if (localPosition == value) return;
+            localPosition = value;
+            Moved();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            Moved();
+        }
+    }
 
     /// <summary>Rotation about z in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
+    public float LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            if (localRotation == value) return;
+            localRotation = value;
+            Moved();
+        }
+    }
+
+    /// <summary>Tells the physics world that the shapes at and below this transform must be placed again.</summary>
+    private void Moved()
+    {
+        if (ShapesBelow > 0 && !PhysicsQueued) Object.Scene.Physics.TransformMoved(this);
+    }
 
     public float Rotation => Parent is null ? localRotation : Parent.Rotation + localRotation;
 
@@ -43,7 +84,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
     /// <summary>Maps a point from this transform's local space to world space.</summary>
@@ -92,9 +133,18 @@ public sealed class Transform
         for (var p = parent; p is not null; p = p.Parent)
             if (p == this) throw new InvalidOperationException("A transform cannot be parented under itself.");
         var world = Position;
+        var shapes = ShapesBelow;
+        if (shapes > 0) AddShapesAbove(-shapes);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
+        if (shapes > 0)
+        {
+            AddShapesAbove(shapes);
+            // A new parent can mean a different body carries these shapes, and they sit somewhere else.
+            Object.Scene.Physics.HierarchyChanged(this);
+            Moved();
+        }
         if (keepWorldPosition) Position = world;
         Object.OnParentChanged();
     }
@@ -108,8 +158,15 @@ public sealed class Transform
 
     public int SiblingIndex => Parent?.children.IndexOf(this) ?? -1;
 
+    /// <summary>Adds to the shape count of every ancestor (not of this transform).</summary>
+    internal void AddShapesAbove(int count)
+    {
+        for (var p = Parent; p is not null; p = p.Parent) p.ShapesBelow += count;
+    }
+
     internal void DetachFromParentSilently()
     {
+        if (ShapesBelow > 0) AddShapesAbove(-ShapesBelow);
         Parent?.children.Remove(this);
         Parent = null;
     }
