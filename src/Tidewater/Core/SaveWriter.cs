@@ -34,8 +34,8 @@ internal sealed class SaveWriter
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     private readonly BinaryWriter output;
-    private readonly Dictionary<object, int> ids = new(ReferenceEqualityComparer.Instance);
-    private readonly Queue<object> pending = new();
+    private readonly Dictionary<object, int> ids;
+    private readonly Queue<object> pending;
     // First object id written with each class layout, for the short records of later objects of that class.
     private readonly Dictionary<ClassLayout, int> described = new(ReferenceEqualityComparer.Instance);
     private readonly object librarySentinel = new();
@@ -48,16 +48,21 @@ internal sealed class SaveWriter
     private ClassLayout? playerLayout, intListLayout, bagListLayout, clothesListLayout;
     private ClassLayout? equipmentLayout, bagItemLayout, clothingLayout, clothingTypeLayout;
 
-    private SaveWriter(Stream stream)
+    private SaveWriter(Stream stream, PlayerData data)
     {
         output = new BinaryWriter(stream, Utf8, leaveOpen: true);
+        // Sized for every object the graph holds (entries, articles and their names, lists, arrays, texts), so
+        // a big bag does not regrow the tables while it is written.
+        var objects = 16 + (data.Bag?.Count ?? 0) + 2 * (data.AvailableClothes?.Count ?? 0);
+        ids = new Dictionary<object, int>(objects, ReferenceEqualityComparer.Instance);
+        pending = new Queue<object>(objects);
     }
 
     /// <summary>Writes the whole message to <paramref name="stream"/>; nothing is checked, absent parts are nulls.</summary>
     public static void Write(PlayerData data, Stream stream)
     {
         ArgumentNullException.ThrowIfNull(data);
-        var writer = new SaveWriter(stream);
+        var writer = new SaveWriter(stream, data);
         writer.Run(data);
         writer.output.Flush();
     }

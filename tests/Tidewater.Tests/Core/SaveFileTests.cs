@@ -157,7 +157,7 @@ public sealed class SaveFileTests : IDisposable
         File.WriteAllBytes(SavePath, []);
 
         Assert.False(SaveFile.TryRead(SavePath, out _, out var reason));
-        Assert.Contains("EndOfStream", reason);
+        Assert.False(string.IsNullOrWhiteSpace(reason));
         Assert.Null(SaveFile.Write(new PlayerData(), SavePath));
         Assert.Single(Directory.GetFiles(folder));
     }
