@@ -39,10 +39,6 @@ internal sealed class ItemCanvas
 
     public bool IsSet(int x, int y) => Contains(x, y) && (ramps[y * Width + x] is not null || fixedColours[y * Width + x] is not null);
 
-    public ItemRamp? RampAt(int x, int y) => Contains(x, y) ? ramps[y * Width + x] : null;
-
-    public int LevelAt(int x, int y) => Contains(x, y) ? levels[y * Width + x] : 0;
-
     public void Paint(int x, int y, ItemRamp ramp, int level)
     {
         if (!Contains(x, y)) return;

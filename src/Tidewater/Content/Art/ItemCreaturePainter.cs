@@ -309,7 +309,7 @@ internal static class ItemCreaturePainter
     {
         var back = look.Skin;
         var patch = look.Belly;
-        var manta = look.Has(ItemFeature.Claws); // the manta's feeding horns ride on the same flag
+        var manta = look.Has(ItemFeature.Horns);
         var cx = manta ? 12.5f : 12f;
         var wx = manta ? 6.5f : 7f;
         var sweep = manta ? 4f : 2f;

@@ -39,4 +39,6 @@ internal enum ItemFeature
     Claws = 1 << 15,
     /// <summary>A pale eye.</summary>
     PaleEye = 1 << 16,
+    /// <summary>The feeding horns in front of a manta's head.</summary>
+    Horns = 1 << 17,
 }

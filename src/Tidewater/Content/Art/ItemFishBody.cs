@@ -81,8 +81,6 @@ internal sealed class ItemFishBody
     /// <summary>How far down the body a pixel lies in its column, 0 at the back and 1 at the belly.</summary>
     public float T(int x, int y) => (y - Top[x] + 0.5f) / (Bottom[x] - Top[x] + 1);
 
-    public bool InBody(int x, int y) => x >= Nose && x < TailBase && y >= Top[x] && y <= Bottom[x];
-
     /// <summary>The half-height of the body along its length, 0..1, for each family of builds.</summary>
     private static float Profile(ItemBody body, float u, bool tailed) => body switch
     {

@@ -54,7 +54,7 @@ internal static class ItemFishLooks
         new() { Id = 32, Name = "Blue Shark", Body = B.Torpedo, Length = 30, Up = 3.5f, Down = 3f, Skin = R.Ocean, Belly = R.Snow, Fins = R.Ocean, Tail = T.Shark, Dorsal = D.Shark, Features = F.GillSlits | F.Pectoral },
         new() { Id = 33, Name = "Rock Octopus", Body = B.Octopus, Skin = R.Sunset, Belly = R.Flesh },
         new() { Id = 34, Name = "Jewel Moray", Body = B.Eel, Length = 30, Up = 3f, Down = 3f, Skin = R.Olive, Fins = R.Olive, Tail = T.None, Dorsal = D.Long, Marks = [M(P.Spots, R.Lemon, 3)], Features = F.BigMouth },
-        new() { Id = 35, Name = "Manta Ray", Body = B.Ray, Skin = R.Deep, Belly = R.Snow, Features = F.Claws },
+        new() { Id = 35, Name = "Manta Ray", Body = B.Ray, Skin = R.Deep, Belly = R.Snow, Features = F.Horns },
         new() { Id = 36, Name = "Midnight Marlin", Body = B.Torpedo, Length = 32, Up = 4f, Down = 3.5f, Skin = R.Ocean, Back = R.Violet, Belly = R.Silver, Fins = R.Violet, Tail = T.Lunate, Dorsal = D.Sail, Marks = [M(P.Bars, R.Aqua, 5)], Features = F.Bill },
         new() { Id = 37, Name = "Abyssal Squid", Body = B.Squid, Length = 32, Skin = R.Coral, Fins = R.Sunset },
         new() { Id = 38, Name = "Lantern Angler", Body = B.Blunt, Length = 22, Up = 5.5f, Down = 4.5f, Skin = R.Night, Fins = R.Plum, Tail = T.Round, Marks = [M(P.Mottle, R.Plum)], Features = F.BigMouth | F.Lure | F.BigEye },
