@@ -1,4 +1,5 @@
 using Tidewater.Content.Sounds;
+using Tidewater.Platform.Core;
 using Xunit;
 
 namespace Tidewater.Tests.Sounds;
@@ -81,7 +82,7 @@ public sealed class ScoreParserTests
     }
 
     [Fact]
-    public void A_bad_file_in_the_music_folder_stops_the_build_with_its_name()
+    public void A_bad_file_in_the_music_folder_is_named_in_the_error_or_the_log()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tidewater-scores-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
@@ -92,6 +93,12 @@ public sealed class ScoreParserTests
             var e = Assert.Throws<ScoreFormatException>(() => SoundBank.Build(folder));
             Assert.Equal("broken.txt", e.FileName);
             Assert.Equal(5, e.Line);
+
+            // With a log the game starts anyway, without the broken track, and says why.
+            var log = new Log { ToConsole = false };
+            var bank = SoundBank.Build(folder, log);
+            Assert.Equal(["Good"], bank.Scores.Select(s => s.Title));
+            Assert.Contains(log.Recent, line => line.Contains("broken.txt, line 5:"));
         }
         finally
         {

@@ -15,8 +15,8 @@ public static class MusicRenderer
     {
         var spb = score.SecondsPerBeat;
         var frames = Synth.Frames(score.Seconds + TailSeconds);
-        var left = new float[frames];
-        var right = new float[frames];
+        // Dry voices go straight into the interleaved stereo result; the room's input is kept apart.
+        var samples = new float[frames * 2];
         var send = new float[frames];
         var scratch = new float[Synth.Frames(InstrumentSynth.MaxNoteSeconds)];
         var noise = new NoiseSource(StableHash(score.Title));
@@ -64,8 +64,8 @@ public static class MusicRenderer
                     for (var i = 0; i < n; i++)
                     {
                         var s = sound[i];
-                        left[start + i] += s * l;
-                        right[start + i] += s * r;
+                        samples[2 * (start + i)] += s * l;
+                        samples[2 * (start + i) + 1] += s * r;
                         send[start + i] += s * w;
                     }
                 }
@@ -73,12 +73,6 @@ public static class MusicRenderer
             sectionStart += section.Beats;
         }
 
-        var samples = new float[frames * 2];
-        for (var i = 0; i < frames; i++)
-        {
-            samples[2 * i] = left[i];
-            samples[2 * i + 1] = right[i];
-        }
         // The two rooms fill disjoint channels, so they can run side by side.
         var reverb = score.Reverb * 1.2f;
         Parallel.Invoke(

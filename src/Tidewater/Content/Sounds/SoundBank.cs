@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
 
 namespace Tidewater.Content.Sounds;
 
@@ -76,9 +77,11 @@ public sealed class SoundBank
 
     /// <summary>
     /// Builds the effects and loops now and reads the scores (*.txt) from <paramref name="musicFolder"/>
-    /// (the shipped folder when none is given); a missing folder means no music.
+    /// (the shipped folder when none is given); a missing folder means no music. A score that cannot be read
+    /// throws a <see cref="ScoreFormatException"/> naming the file and line, unless a <paramref name="log"/> is
+    /// given: then the error goes to the log and the game starts without that track.
     /// </summary>
-    public static SoundBank Build(string? musicFolder = null)
+    public static SoundBank Build(string? musicFolder = null, Log? log = null)
     {
         var folder = musicFolder ?? DefaultMusicFolder;
         var scores = new List<MusicScore>();
@@ -86,17 +89,34 @@ public sealed class SoundBank
         {
             var files = Directory.GetFiles(folder, "*.txt");
             Array.Sort(files, StringComparer.Ordinal);
-            foreach (var file in files) scores.Add(ScoreParser.ParseFile(file));
+            foreach (var file in files)
+            {
+                try
+                {
+                    scores.Add(ScoreParser.ParseFile(file));
+                }
+                catch (ScoreFormatException e) when (log is not null)
+                {
+                    log.Error("Music score skipped: " + e.Message);
+                }
+            }
+        }
+        else
+        {
+            log?.Warn($"No music: the folder {folder} does not exist.");
         }
         return Build(scores);
     }
 
-    public static SoundBank Build(List<MusicScore> scores)
+    public static SoundBank Build(List<MusicScore> scores) => Build(scores, parallel: true);
+
+    internal static SoundBank Build(List<MusicScore> scores, bool parallel)
     {
         var recipes = Recipes();
         var made = new float[recipes.Length][];
         // Each recipe owns its noise and its buffers, so building them side by side gives the same samples as one by one.
-        Parallel.For(0, recipes.Length, i => made[i] = recipes[i].Make());
+        if (parallel) Parallel.For(0, recipes.Length, i => made[i] = recipes[i].Make());
+        else for (var i = 0; i < recipes.Length; i++) made[i] = recipes[i].Make();
         var effects = new List<AudioClip>();
         AudioClip[] walking = new AudioClip[3];
         AudioClip? storm = null;
