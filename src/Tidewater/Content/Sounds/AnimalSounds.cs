@@ -82,9 +82,9 @@ public static class AnimalSounds
                     Cry(buf, k * 0.14f, ref noise, 0.1f, 1300f - k * 40f, 1500f - k * 60f, 1150f - k * 50f, 1f - k * 0.12f);
                 break;
         }
-        // They are always a little way off, in the open air.
+        // They are always a little way off, in the open air, which also takes the edge off the shriek.
         Synth.Echo(buf, 0.11f, 0.18f, 0.2f, 2500f);
-        return buf;
+        return InterfaceSounds.Soften(buf, 8000f);
     }
 
     /// <summary>One call: the pitch glides up to a peak a third of the way through, then falls away.</summary>

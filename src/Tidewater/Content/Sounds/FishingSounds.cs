@@ -35,7 +35,7 @@ public static class FishingSounds
     public static float[] FishingReel()
     {
         var length = 0.9f;
-        var buf = new float[Synth.Frames(length + 0.1f)];
+        var buf = new float[Synth.Frames(length + 0.06f)];
         var noise = new NoiseSource(61);
         var t = 0.005f;
         var n = 0;
@@ -45,8 +45,8 @@ public static class FishingSounds
             // Two pawls take turns, so neighbouring clicks differ a little in tone.
             var hz = (n & 1) == 0 ? 3100f : 3700f;
             var level = noise.Range(0.75f, 1f);
-            Strokes.NoiseBurst(buf, start, ref noise, 1.4f * level, 0.0003f, 0.0016f, hz, hz, 5f);
-            Strokes.Ring(buf, start, 0.12f * level, hz * 1.45f, [1f, 1.73f], [1f, 0.5f], [0.004f, 0.002f]);
+            Strokes.NoiseBurst(buf, start, ref noise, 1.4f * level, 0.0004f, 0.0028f, hz, hz, 4f);
+            Strokes.Ring(buf, start, 0.3f * level, hz * 1.45f, [1f, 1.73f], [1f, 0.5f], [0.006f, 0.003f]);
             // 30 clicks a second while cranking; the last quarter winds down.
             var interval = 1f / 30f;
             if (t > length * 0.75f) interval *= 1f + (t - length * 0.75f) * 9f;
@@ -59,7 +59,7 @@ public static class FishingSounds
         {
             var tt = Synth.Time(i);
             var turn = 0.7f + 0.3f * Oscillator.Sine(tt * 4.0);
-            buf[i] += gear.Process(noise.White()) * turn * Envelope.Bump(tt, length) * 0.12f;
+            buf[i] += gear.Process(noise.White()) * turn * Envelope.Bump(tt, length) * 0.3f;
         }
         return buf;
     }

@@ -9,15 +9,15 @@ public static class FootstepSounds
     public const float LoopSeconds = 1.6f;
     public const int Steps = 4;
 
-    public static float[] Grass() => Walk(401, GrassStep);
+    public static float[] Grass() => Walk(401, GrassStep, 11000f);
 
-    public static float[] Pavement() => Walk(402, PavementStep);
+    public static float[] Pavement() => Walk(402, PavementStep, 9000f);
 
-    public static float[] Sand() => Walk(403, SandStep);
+    public static float[] Sand() => Walk(403, SandStep, 6500f);
 
     private delegate void Step(float[] target, int start, ref NoiseSource noise, float weight);
 
-    private static float[] Walk(uint seed, Step step)
+    private static float[] Walk(uint seed, Step step, float brightness)
     {
         var loop = new float[Synth.Frames(LoopSeconds)];
         var noise = new NoiseSource(seed);
@@ -28,6 +28,8 @@ public static class FootstepSounds
             // Left and right feet land a touch differently.
             var weight = (s & 1) == 0 ? 1f : 0.85f;
             step(one, 0, ref noise, weight * noise.Range(0.9f, 1f));
+            // Each step is toned on its own, before it is laid into the loop, so no filter runs across the join.
+            InterfaceSounds.Soften(one, brightness);
             var at = Synth.Frames(0.01f + s * LoopSeconds / Steps + noise.Range(-0.012f, 0.012f));
             Synth.MixWrapped(loop, one, at);
         }

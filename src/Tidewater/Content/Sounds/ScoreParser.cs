@@ -113,7 +113,7 @@ public static class ScoreParser
         if (words.Length < 3) Fail(file, line, "'voice' needs a name and an instrument");
         var name = words[1];
         if (score.Voices.Exists(v => v.Name == name)) Fail(file, line, $"a second voice named '{name}'");
-        if (!Enum.TryParse<Instrument>(words[2], ignoreCase: true, out var instrument) || int.TryParse(words[2], out _))
+        if (!TryInstrument(words[2], out var instrument))
             Fail(file, line, $"unknown instrument '{words[2]}' (one of: {string.Join(", ", Enum.GetNames<Instrument>()).ToLowerInvariant()})");
         var volume = 0.5f;
         var pan = 0f;
@@ -128,6 +128,20 @@ public static class ScoreParser
             }
         }
         return new ScoreVoice(name, instrument, volume, pan);
+    }
+
+    private static bool TryInstrument(string name, out Instrument instrument)
+    {
+        foreach (var candidate in Enum.GetValues<Instrument>())
+        {
+            if (string.Equals(candidate.ToString(), name, StringComparison.OrdinalIgnoreCase))
+            {
+                instrument = candidate;
+                return true;
+            }
+        }
+        instrument = default;
+        return false;
     }
 
     /// <summary>Unrolls "( … )xN" repeats into a flat token list.</summary>

@@ -12,11 +12,11 @@ public static class WeatherSounds
         // The crack: a bright burst, then a sizzle of ever sparser snaps.
         var crack = Biquad.HighPass(900f);
         for (var i = 0; i < Synth.Frames(0.25f); i++)
-            buf[i] += crack.Process(noise.White()) * Envelope.Hit(Synth.Time(i), 0.001f, 0.04f) * 2.6f;
+            buf[i] += crack.Process(noise.White()) * Envelope.Hit(Synth.Time(i), 0.001f, 0.04f) * 6f;
         for (var s = 0; s < 40; s++)
         {
             var at = 0.22f * MathF.Pow(noise.Next01(), 2f);
-            Strokes.NoiseBurst(buf, Synth.Frames(at), ref noise, 2.4f * (1f - at / 0.25f), 0.0002f, 0.002f, 3000f, 3000f, 0.7f);
+            Strokes.NoiseBurst(buf, Synth.Frames(at), ref noise, 5f * (1f - at / 0.25f), 0.0002f, 0.002f, 3000f, 3000f, 0.7f);
         }
         // The rumble: the rolls are bumps of loudness at random times; the sound darkens as it travels.
         Span<float> rollAt = stackalloc float[7];
