@@ -61,6 +61,8 @@ public sealed class AudioOutput : IDisposable
             }
             if (v.voice is null || v.playId != s.PlayId)
             {
+                // A long track still being rendered starts as soon as its samples exist; the engine's clock is not held up.
+                if (!s.Clip.IsReady) { _ = s.Clip.Prepare(); continue; }
                 v.voice?.Dispose();
                 var voice = Effect(s.Clip).CreateInstance();
                 voice.IsLooped = s.Loop;

@@ -1,25 +1,64 @@
 namespace Tidewater.Platform.Audio;
 
-/// <summary>A named sound: PCM samples from −1 to 1, one or two interleaved channels.</summary>
+/// <summary>
+/// A named sound: PCM samples from −1 to 1, one or two interleaved channels. A clip can be deferred: its length is
+/// known at once and its samples are rendered the first time they are needed (long music tracks), so the game's
+/// clocks never wait for them and only the host, which plays the samples, does.
+/// </summary>
 public sealed class AudioClip
 {
     public const int DefaultSampleRate = 44100;
 
+    private readonly float[]? samples;
+    private readonly Lazy<float[]>? render;
+
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
+    {
+        Check(sampleRate, channels);
+        Name = name;
+        this.samples = samples;
+        SampleRate = sampleRate;
+        Channels = channels;
+        Frames = samples.Length / channels;
+    }
+
+    /// <summary>A deferred clip of a known number of frames, rendered by <paramref name="renderSamples"/> on first use.</summary>
+    public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> renderSamples)
+    {
+        Check(sampleRate, channels);
+        Name = name;
+        Frames = frames;
+        SampleRate = sampleRate;
+        Channels = channels;
+        render = new Lazy<float[]>(() =>
+        {
+            var s = renderSamples();
+            if (s.Length != frames * channels)
+                throw new InvalidOperationException($"Clip '{name}' rendered {s.Length / channels} frames, not the {frames} it promised.");
+            return s;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+    }
+
+    private static void Check(int sampleRate, int channels)
     {
         if (channels is not (1 or 2)) throw new ArgumentOutOfRangeException(nameof(channels));
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
-        Name = name;
-        Samples = samples;
-        SampleRate = sampleRate;
-        Channels = channels;
     }
 
     public string Name { get; }
-    public float[] Samples { get; }
+
+    /// <summary>The samples (a deferred clip renders them here, on the calling thread, if not yet done).</summary>
+    public float[] Samples => samples ?? render!.Value;
+
+    /// <summary>True when the samples exist (always, for a clip that was not deferred).</summary>
+    public bool IsReady => samples is not null || render!.IsValueCreated;
+
+    /// <summary>Starts rendering a deferred clip on the thread pool.</summary>
+    public Task Prepare() => IsReady ? Task.CompletedTask : Task.Run(() => _ = Samples);
+
     public int SampleRate { get; }
     public int Channels { get; }
-    public int Frames => Samples.Length / Channels;
+    public int Frames { get; }
 
     /// <summary>Length in seconds at pitch 1.</summary>
     public float Length => Frames / (float)SampleRate;

@@ -11,6 +11,9 @@ public static class MusicRenderer
     /// <summary>Time left after the last note for ring-outs and the room to die away.</summary>
     public const float TailSeconds = 2.5f;
 
+    /// <summary>How many frames <see cref="Render"/> makes for a score, known without rendering it.</summary>
+    public static int FramesFor(MusicScore score) => Synth.Frames(score.Seconds + TailSeconds);
+
     public static AudioClip Render(MusicScore score)
     {
         var spb = score.SecondsPerBeat;

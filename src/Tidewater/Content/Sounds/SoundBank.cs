@@ -54,6 +54,26 @@ public sealed class SoundBank
 
     public bool IsMusicRendered(int index) => music[index].IsValueCreated;
 
+    private AudioClip?[]? deferred;
+
+    /// <summary>
+    /// Every track as a deferred clip: its length is known now and its samples are rendered on first use (or
+    /// by <see cref="RenderMusicInBackground"/>), so the sound manager can hold them from the start.
+    /// </summary>
+    public AudioClip?[] DeferredMusic()
+    {
+        if (deferred is not null) return deferred;
+        deferred = new AudioClip?[music.Length];
+        for (var i = 0; i < music.Length; i++)
+        {
+            var index = i;
+            var frames = MusicRenderer.FramesFor(Scores[i]);
+            deferred[i] = new AudioClip(Scores[i].Title.Length > 0 ? Scores[i].Title : $"Music {i}", frames,
+                AudioClip.DefaultSampleRate, 2, () => Music(index).Samples);
+        }
+        return deferred;
+    }
+
     /// <summary>Track <paramref name="index"/> if it has been rendered already; never waits.</summary>
     public bool TryGetMusic(int index, out AudioClip clip)
     {
