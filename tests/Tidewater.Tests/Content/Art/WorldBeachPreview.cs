@@ -1,0 +1,206 @@
+using Tidewater.Content.Art;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Maths;
+
+namespace Tidewater.Tests.Content.Art;
+
+/// <summary>
+/// Lays out a small beach from the world art the way a level would show it (one screen of world, 320×180 art
+/// pixels): tiles picked by neighbour masks, props sorted by their feet, shadows, torches and a fishing spot.
+/// It is how the art is looked at, and its tile picking is a working example for the map builder.
+/// </summary>
+internal static class WorldBeachPreview
+{
+    public const int ViewWidth = 320, ViewHeight = 180;
+
+    // '~' deep water, '-' shallow water, 'P' water under the pier, '.' sand, ',' grass, '#' pavement.
+    public static readonly string[] Map =
+    [
+        ",,,,,,,,.....-~~~~~~",
+        ",,,,,,,,.....-~~~~~~",
+        ",,,,,,,......--~~~~~",
+        ",,,,,,,.......-~~~~~",
+        ",,,,,,.........-~~~~",
+        "######.........PPPP~",
+        ",,,,,,.........-~~~~",
+        ",,,,,,,.......--~~~~",
+        ",,,,,,,......--~~~~~",
+        ",,,,,,,,....---~~~~~",
+        ",,,,,,,,,...-~~~~~~~",
+        ",,,,,,,,,...-~~~~~~~",
+    ];
+
+    /// <summary>A map cell; beyond the edge the nearest edge cell repeats, so borders end cleanly.</summary>
+    public static char At(string[] map, int x, int y) =>
+        map[Math.Clamp(y, 0, map.Length - 1)][Math.Clamp(x, 0, map[0].Length - 1)];
+
+    public static bool IsWater(char c) => c is '~' or '-' or 'P';
+
+    /// <summary>Shallow water: marked so, or within one cell of land (a shore's water is always shallow).</summary>
+    public static bool IsShallow(string[] map, int x, int y)
+    {
+        if (!IsWater(At(map, x, y))) return false;
+        if (At(map, x, y) != '~') return true;
+        for (var j = -1; j <= 1; j++)
+            for (var i = -1; i <= 1; i++)
+                if (!IsWater(At(map, x + i, y + j))) return true;
+        return false;
+    }
+
+    private static readonly (int dx, int dy, WorldNeighbours flag)[] Around =
+    [
+        (0, -1, WorldNeighbours.N), (1, 0, WorldNeighbours.E), (0, 1, WorldNeighbours.S), (-1, 0, WorldNeighbours.W),
+        (1, -1, WorldNeighbours.NE), (1, 1, WorldNeighbours.SE), (-1, 1, WorldNeighbours.SW), (-1, -1, WorldNeighbours.NW),
+    ];
+
+    private static WorldNeighbours Mask(int x, int y, Func<int, int, bool> other)
+    {
+        var m = WorldNeighbours.None;
+        foreach (var (dx, dy, flag) in Around)
+            if (other(x + dx, y + dy)) m |= flag;
+        return m;
+    }
+
+    /// <summary>The tile a cell of the map takes, as a sprite name for the given water frame.</summary>
+    public static string TileName(string[] map, int x, int y, int frame)
+    {
+        var c = At(map, x, y);
+        // A cheap per-cell hash mixes in the plain variants most of the time and the busier ones now and then.
+        var v = (int)((uint)(x * 7349 + y * 1931) % 13);
+        var variant = v < 8 ? 0 : v < 10 ? 1 : v < 12 ? 2 : 3;
+        if (IsWater(c))
+        {
+            if (!IsShallow(map, x, y)) return $"Water/deep/{frame}";
+            var shelf = WorldArt.ShelfClip(Mask(x, y, (i, j) => IsWater(At(map, i, j)) && !IsShallow(map, i, j)));
+            return $"{shelf ?? "Water/shallow"}/{frame}";
+        }
+        var water = Mask(x, y, (i, j) => IsWater(At(map, i, j)));
+        return c switch
+        {
+            '.' => WorldArt.ShoreClip("sand", water) is { } s ? $"{s}/{frame}" : $"Sand/{variant}",
+            ',' => WorldArt.ShoreClip("grass", water) is { } g ? $"{g}/{frame}"
+                : WorldArt.GrassEdgeSprite(Mask(x, y, (i, j) => At(map, i, j) is '.')) ?? $"Grass/{variant}",
+            _ => $"Pavement/{variant & 1}",
+        };
+    }
+
+    /// <summary>The ground of a map, every cell's tile at the given water frame.</summary>
+    public static PixelImage ComposeGround(ArtBook book, string[] map, int frame, int width, int height)
+    {
+        var img = new PixelImage(width, height);
+        for (var y = 0; y < map.Length; y++)
+            for (var x = 0; x < map[0].Length; x++)
+                Blit(img, book.Sprite(TileName(map, x, y, frame)).Image, x * 16, y * 16);
+        return img;
+    }
+
+    /// <summary>One screen of the beach at a water frame; in the storm the torches sputter and the creature is out.</summary>
+    public static PixelImage Compose(ArtBook book, int frame, bool storm)
+    {
+        var img = ComposeGround(book, Map, frame, ViewWidth, ViewHeight);
+
+        // The pier: deck tiles over the water, the front beam and posts under each.
+        for (var x = 14; x <= 18; x++)
+        {
+            Blit(img, book.Sprite("Pier/planksH").Image, x * 16, 5 * 16);
+            Draw(img, book.Sprite("Pier/post"), x * 16 + 8, 6 * 16);
+        }
+        Draw(img, book.Sprite($"FishSpot/active/{frame % 6}"), 17 * 16 + 8, 8 * 16 + 8);
+        if (storm) Draw(img, book.Sprite($"Vezor/idle/{frame}"), 17 * 16, 2 * 16 + 4);
+
+        var props = new List<(string name, float x, float y, string? shadow)>
+        {
+            ("Shop/fish", 48, 80, null),
+            ("Palm/0", 120, 60, "Shadow/large"),
+            ("Palm/1", 150, 150, "Shadow/large"),
+            ("Palm/0", 170, 30, "Shadow/large"),
+            ("Bush/0", 20, 112, "Shadow/small"),
+            ("Bush/1", 96, 30, "Shadow/small"),
+            ("Bush/0", 104, 178, "Shadow/small"),
+            ("Rock/2", 218, 138, "Shadow/medium"),
+            ("Rock/1", 212, 30, "Shadow/small"),
+            ("Rock/0", 196, 172, null),
+            ("Sign/0", 100, 100, null),
+            ("Fence/h", 8, 130, null),
+            ("Fence/h", 24, 130, null),
+            ("Fence/h", 40, 130, null),
+            ("Fence/post", 56, 130, null),
+            ("Deco/shell/0", 140, 110, null),
+            ("Deco/shell/1", 176, 96, null),
+            ("Deco/starfish", 190, 120, null),
+            ("Deco/driftwood", 150, 18, null),
+        };
+        var torch = storm ? "Torch/raining" : "Torch/dry";
+        props.Add(($"{torch}/{frame}", 222, 82, null));
+        props.Add(($"{torch}/{(frame + 2) % 4}", 222, 112, null));
+        props.Add(($"{torch}/{(frame + 1) % 4}", 88, 82, null));
+        props.Sort((a, b) => a.y.CompareTo(b.y));
+        foreach (var (name, x, y, shadow) in props)
+            if (shadow is not null) DrawShadow(img, book.Sprite(shadow), x, y);
+        foreach (var (name, x, y, _) in props) Draw(img, book.Sprite(name), x, y);
+
+        if (storm)
+        {
+            // The storm overlay at the end of its fade-in, and a sprinkle of rain.
+            var tint = Palette.Sea0;
+            for (var i = 0; i < img.Pixels.Length; i++)
+                img.Pixels[i] = Mix(img.Pixels[i], tint, 0.32f);
+            var rng = new Random(7);
+            for (var k = 0; k < 90; k++)
+                Draw(img, book.Sprite("Rain/drop"), rng.Next(ViewWidth), rng.Next(ViewHeight));
+            for (var k = 0; k < 14; k++)
+                Draw(img, book.Sprite($"Rain/splash/{k % 3}"), rng.Next(ViewWidth), rng.Next(ViewHeight));
+        }
+        return img;
+    }
+
+    /// <summary>A sheet of named sprites in rows on the panel's parchment colour, for looking at the screen pieces.</summary>
+    public static PixelImage ContactSheet(ArtBook book, IReadOnlyList<string> names, int width, Color backdrop)
+    {
+        int x = 4, y = 4, rowH = 0;
+        var placed = new List<(Sprite s, int x, int y)>();
+        foreach (var n in names)
+        {
+            var s = book.Sprite(n);
+            if (x + s.Width + 4 > width) { x = 4; y += rowH + 4; rowH = 0; }
+            placed.Add((s, x, y));
+            x += s.Width + 4;
+            rowH = Math.Max(rowH, s.Height);
+        }
+        var img = new PixelImage(width, y + rowH + 4);
+        Array.Fill(img.Pixels, backdrop.ToPackedRgba());
+        foreach (var (s, px, py) in placed) Blit(img, s.Image, px, py);
+        return img;
+    }
+
+    /// <summary>Draws a sprite with its pivot at (x, y), in pixels from the top left.</summary>
+    public static void Draw(PixelImage target, Sprite s, float x, float y)
+    {
+        var left = (int)MathF.Round(x - s.Pivot.X * s.Width);
+        var top = (int)MathF.Round(y - (1f - s.Pivot.Y) * s.Height);
+        Blit(target, s.Image, left, top);
+    }
+
+    public static void Blit(PixelImage target, PixelImage src, int left, int top)
+    {
+        for (var j = 0; j < src.Height; j++)
+            for (var i = 0; i < src.Width; i++)
+                if (src.AlphaAt(i, j) != 0 && target.Contains(left + i, top + j)) target[left + i, top + j] = src[i, j];
+    }
+
+    private static void DrawShadow(PixelImage target, Sprite s, float x, float y)
+    {
+        var left = (int)MathF.Round(x - s.Width / 2f);
+        var top = (int)MathF.Round(y - s.Height / 2f);
+        for (var j = 0; j < s.Height; j++)
+            for (var i = 0; i < s.Width; i++)
+                if (s.Image.AlphaAt(i, j) != 0 && target.Contains(left + i, top + j))
+                    target[left + i, top + j] = Mix(target[left + i, top + j], Palette.Ink, 0.3f);
+    }
+
+    private static uint Mix(uint packed, Color over, float a)
+    {
+        float r = (byte)packed / 255f, g = (byte)(packed >> 8) / 255f, b = (byte)(packed >> 16) / 255f;
+        return new Color(r + (over.R - r) * a, g + (over.G - g) * a, b + (over.B - b) * a).ToPackedRgba();
+    }
+}
