@@ -15,9 +15,10 @@ public static class CharacterPaint
     /// Thin parts (two pixels or less across) get no shade that way, so they keep a readable fill.
     /// Where the part's edge lies over something this picture already holds (an arm in front of the
     /// body), dark outlines give way: the edge facing away from the light (right, below) takes the shade,
-    /// the lit edge melts into the fill. Dark outlines stay on the silhouette.
+    /// the lit edge melts into the fill. Dark outlines stay on the silhouette. With <paramref name="hemOnly"/>
+    /// only the bottom of such an edge is drawn (a sleeve over its own shirt shows just its hem).
     /// </summary>
-    public static void Fill(PixelImage image, CharacterMask mask, CharacterRamp ramp, bool highlight = false)
+    public static void Fill(PixelImage image, CharacterMask mask, CharacterRamp ramp, bool highlight = false, bool hemOnly = false)
     {
         uint outline = ramp.Outline.ToPackedRgba(), shade = ramp.Shade.ToPackedRgba();
         uint fill = ramp.Fill.ToPackedRgba(), light = ramp.Light.ToPackedRgba();
@@ -27,8 +28,8 @@ public static class CharacterPaint
                 if (!mask[x, y]) continue;
                 if (IsEdge(mask, x, y))
                 {
-                    if (image.AlphaAt(x, y) == 0 || TouchesOutside(image, mask, x, y)) image.Set(x, y, outline);
-                    else image.Set(x, y, !mask[x + 1, y] || !mask[x, y + 1] ? shade : fill);
+                    if (TouchesOutside(image, mask, x, y)) image.Set(x, y, outline);
+                    else image.Set(x, y, !mask[x, y + 1] || (!hemOnly && !mask[x + 1, y]) ? shade : fill);
                     continue;
                 }
                 bool edgeR = IsEdge(mask, x + 1, y), edgeL = IsEdge(mask, x - 1, y);
@@ -167,8 +168,8 @@ public static class CharacterPaint
     private static bool IsEdge(CharacterMask mask, int x, int y) =>
         mask[x, y] && (!mask[x - 1, y] || !mask[x + 1, y] || !mask[x, y - 1] || !mask[x, y + 1]);
 
-    // An edge pixel over painted ground still borders the empty background when a neighbour outside the
-    // part is empty: that piece of the edge belongs to the silhouette and keeps the dark outline.
+    // An edge pixel is on the silhouette when a neighbour outside the part is empty; when everything
+    // around it is already painted (the body behind an arm), it is an inner edge.
     private static bool TouchesOutside(PixelImage image, CharacterMask mask, int x, int y) =>
         (!mask[x - 1, y] && !Opaque(image, x - 1, y)) || (!mask[x + 1, y] && !Opaque(image, x + 1, y)) ||
         (!mask[x, y - 1] && !Opaque(image, x, y - 1)) || (!mask[x, y + 1] && !Opaque(image, x, y + 1));

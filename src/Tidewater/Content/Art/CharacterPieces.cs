@@ -16,14 +16,14 @@ public sealed class CharacterPieces(CharacterBody body)
 
     /// <summary>Adds a piece painted at the step of the given part; empty masks are ignored.</summary>
     public CharacterPieces Add(CharacterPart part, int index, CharacterMask mask, CharacterRamp ramp,
-        Action<PixelImage, CharacterMask>? decorate = null, bool highlight = false)
+        Action<PixelImage, CharacterMask>? decorate = null, bool highlight = false, bool hemOnly = false)
     {
         if (mask.IsEmpty) return this;
         var order = Body.DrawOrder;
         for (var s = 0; s < order.Length; s++)
             if (order[s].Part == part && order[s].Index == index)
             {
-                steps[s].Add(new CharacterPiece(mask, ramp, highlight, decorate));
+                steps[s].Add(new CharacterPiece(mask, ramp, highlight, hemOnly, decorate));
                 return this;
             }
         throw new ArgumentOutOfRangeException(nameof(index), $"The body has no {part} {index}.");
@@ -37,7 +37,7 @@ public sealed class CharacterPieces(CharacterBody body)
             CharacterPaint.Erase(image, Body.MaskOf(order[s].Part, order[s].Index));
             foreach (var piece in steps[s])
             {
-                CharacterPaint.Fill(image, piece.Mask, piece.Ramp, piece.Highlight);
+                CharacterPaint.Fill(image, piece.Mask, piece.Ramp, piece.Highlight, piece.HemOnly);
                 piece.Decorate?.Invoke(image, piece.Mask);
             }
         }

@@ -249,7 +249,8 @@ public sealed class CharacterPose
     // Walking and standing the pole is carried upright beside the head, leaning out.
     private void CarryPole() => PoleTo((PoleGrip.X + 6, PoleGrip.Y - 14), 2);
 
-    private void CarrySidePole() => PoleTo((PoleGrip.X + 13, PoleGrip.Y - 13), 2);
+    // In a side view the pole trails back over the shoulder, clear of the face.
+    private void CarrySidePole() => PoleTo((PoleGrip.X - 12, PoleGrip.Y - 10), 2);
 
     // The pole runs from a butt `buttLength` pixels behind the hand, through the hand, to the tip.
     private void PoleTo((int X, int Y) tip, int buttLength)

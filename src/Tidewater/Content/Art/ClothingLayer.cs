@@ -416,7 +416,7 @@ public static class ClothingLayer
     private static void Sleeves(CharacterPieces g, float length, CharacterRamp ramp, Action<PixelImage, CharacterMask>? decorate = null, float outward = 0.5f)
     {
         for (var i = 0; i < 2; i++)
-            g.Add(CharacterPart.Arm, i, g.Body.ArmPiece(i, 0f, length, 1.5f, outward), g.Body.IsFar(i) ? ramp.Far : ramp, decorate);
+            g.Add(CharacterPart.Arm, i, g.Body.ArmPiece(i, 0f, length, 1.5f, outward), g.Body.IsFar(i) ? ramp.Far : ramp, decorate, hemOnly: true);
     }
 
     // A hood or collar lying behind the head, seen around the neck.
