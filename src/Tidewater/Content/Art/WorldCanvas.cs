@@ -139,7 +139,7 @@ internal sealed class WorldCanvas
     }
 
     /// <summary>Picks a ramp colour for a light level 0..1, dithering near band edges.</summary>
-    public static Color RampAt(Color[] ramp, int lo, int hi, float lit, int x, int y, float dither = 0.35f)
+    private static Color RampAt(Color[] ramp, int lo, int hi, float lit, int x, int y, float dither = 0.35f)
     {
         var f = lo + lit * (hi - lo + 1);
         var i = (int)MathF.Floor(f);
@@ -204,7 +204,7 @@ internal sealed class WorldCanvas
         if (darkest is not { } d || Luma(c) < Luma(d)) darkest = c;
     }
 
-    public static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
+    private static float Luma(Color c) => 0.3f * c.R + 0.59f * c.G + 0.11f * c.B;
 
     /// <summary>The palette colour one step darker along the colour's own ramp (ink below the darkest).</summary>
     public static Color Darker(Color c)
@@ -235,15 +235,6 @@ internal sealed class WorldCanvas
         for (var y = 0; y < src.Height; y++)
             for (var x = 0; x < src.Width; x++)
                 if (src.AlphaAt(x, y) != 0) Image.Set(dx + x, dy + y, src[x, y]);
-    }
-
-    /// <summary>Replaces every pixel of one colour by another (to recolour a drawn piece).</summary>
-    public void Replace(Color from, Color to)
-    {
-        uint f = from.ToPackedRgba(), t = to.ToPackedRgba();
-        var px = Image.Pixels;
-        for (var i = 0; i < px.Length; i++)
-            if (px[i] == f) px[i] = t;
     }
 
     /// <summary>A sprite of this picture. The pivot is given in pixels from the top-left corner, as it is drawn.</summary>

@@ -159,13 +159,21 @@ internal static class WorldEffects
         for (var f = 0; f < SpotFrames; f++)
         {
             var c = new WorldCanvas(SpotSize, SpotSize);
+            // The shadow of a fish circling under the rings: what tells the player there is something here.
+            var a = f * MathF.Tau / SpotFrames;
+            float fx = 16f + MathF.Cos(a) * 3f, fy = 16.5f + MathF.Sin(a) * 1.5f;
+            c.Ellipse(fx, fy, 3.2f, 1.4f, Palette.Sea1);
+            var tail = MathF.Sin(a) > 0 ? 1 : -1;
+            c.Set((int)(fx - 3.5f * tail), (int)fy - 1, Palette.Sea1);
+            c.Set((int)(fx - 3.5f * tail), (int)fy + 1, Palette.Sea1);
             for (var k = 0; k < 2; k++)
             {
                 var age = (f + k * 3) % SpotFrames;
                 var r = 3.5f + age * 2.2f;
                 var col = age < 2 ? Palette.White : age < 4 ? Palette.Foam : Palette.Sea4;
                 var ring = new WorldCanvas(SpotSize, SpotSize);
-                ring.Ring(16f, 16f, r - 1f, r, col, squash: 0.6f);
+                // Young rings are drawn thicker, so the spot catches the eye from across the screen.
+                ring.Ring(16f, 16f, r - (age < 2 ? 1.6f : 1f), r, col, squash: 0.6f);
                 // Old rings break up into dashes before they vanish.
                 for (var y = 0; y < SpotSize; y++)
                     for (var x = 0; x < SpotSize; x++)

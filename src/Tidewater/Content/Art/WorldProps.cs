@@ -118,7 +118,8 @@ internal static class WorldProps
         c.Set(fx - 2, 45, Palette.Wood2);
         c.Set(fx + 2, 45, Palette.Wood1);
 
-        // Fronds: each a tapering, drooping blade, dark underside first, then the lit upper face and its rib.
+        // Fronds, listed back to front: the two reaching up and away, the long drooping side ones, then the two
+        // that hang towards the viewer over the top of the trunk.
         (float angle, float length, float droop)[] fronds =
         [
             (-120f, 10f, 3f), (-60f, 10f, 3f), (-168f, 15f, 11f), (-12f, 15f, 11f), (145f, 11f, 8f), (35f, 11f, 8f),

@@ -32,6 +32,7 @@ public class WorldArtPreviewTests
                 if (name.StartsWith("Ui/", StringComparison.Ordinal) || name.StartsWith("Emotion/", StringComparison.Ordinal))
                     ui.Add(name);
             PngWriter.Write(WorldBeachPreview.ContactSheet(book, ui, 200, Palette.Sand3), Path.Combine(dir, "ui_sheet_x4.png"), 4);
+            PngWriter.Write(WorldBeachPreview.ComposeScreen(book), Path.Combine(dir, "screen_x2.png"), 2);
         }
     }
 }

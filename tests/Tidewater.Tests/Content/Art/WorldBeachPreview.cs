@@ -154,6 +154,75 @@ internal static class WorldBeachPreview
         return img;
     }
 
+    /// <summary>
+    /// The canvas as the window shows it (640×360): the beach at two canvas pixels per art pixel, and over it a
+    /// HUD, hold buttons, a toast and an open shop screen, all cut from the nine-slice pieces.
+    /// </summary>
+    public static PixelImage ComposeScreen(ArtBook book)
+    {
+        var world = Compose(book, 0, storm: false);
+        var img = new PixelImage(ViewWidth * 2, ViewHeight * 2);
+        for (var y = 0; y < img.Height; y++)
+            for (var x = 0; x < img.Width; x++)
+                img[x, y] = world[x / 2, y / 2];
+
+        // HUD counters: coins and bait on a dark strip, top left.
+        NineSlice(img, book, "Ui/panelDark", 6, 6, 108, 30);
+        Blit(img, book.Sprite("Ui/icon/coin").Image, 16, 13);
+        Blit(img, book.Sprite("Ui/icon/bait").Image, 62, 13);
+        NineSlice(img, book, "Ui/button", 590, 8, 42, 26);
+        Blit(img, book.Sprite("Ui/icon/settings").Image, 603, 13);
+        // Hold buttons, bottom right, one pressed.
+        NineSlice(img, book, "Ui/button", 520, 300, 48, 48);
+        Blit(img, book.Sprite("Ui/icon/cast").Image, 536, 316);
+        NineSlice(img, book, "Ui/buttonPressed", 578, 300, 48, 48);
+        Blit(img, book.Sprite("Ui/icon/reel").Image, 594, 317);
+        Draw(img, book.Sprite("Ui/touchDot"), 420, 250);
+        // A toast.
+        NineSlice(img, book, "Ui/toast", 200, 8, 240, 30);
+        Blit(img, book.Sprite("Vezor/icon").Image, 208, 13);
+        // The shop screen: a parchment panel with a grid of cells, each a slot, a price and a buy button.
+        NineSlice(img, book, "Ui/panel", 150, 60, 340, 230);
+        NineSlice(img, book, "Ui/panelDark", 166, 76, 308, 40);
+        Draw(img, book.Sprite("Shop/fish"), 200, 116);
+        NineSlice(img, book, "Ui/button", 464, 66, 20, 20);
+        Blit(img, book.Sprite("Ui/icon/close").Image, 466, 68);
+        string[] buttons = ["Ui/button", "Ui/buttonHover", "Ui/buttonDisabled", "Ui/button", "Ui/buttonPressed", "Ui/button"];
+        string[] items = ["Ui/icon/bait", "Ui/icon/cast", "Ui/icon/reel", "Ui/icon/bag", "Ui/icon/log", "Ui/icon/coin"];
+        for (var i = 0; i < 6; i++)
+        {
+            int cx = 172 + (i % 3) * 98, cy = 126 + (i / 3) * 74;
+            NineSlice(img, book, "Ui/slot", cx, cy, 30, 30);
+            Blit(img, book.Sprite(items[i]).Image, cx + 7, cy + 7);
+            NineSlice(img, book, buttons[i], cx + 34, cy + 4, 52, 22);
+            Blit(img, book.Sprite("Ui/icon/coin").Image, cx + 38, cy + 7);
+        }
+        NineSlice(img, book, "Ui/scrollbar", 470, 122, 8, 150);
+        NineSlice(img, book, "Ui/scrollThumb", 470, 130, 8, 40);
+        NineSlice(img, book, "Ui/sliderTrack", 176, 272, 120, 8);
+        Blit(img, book.Sprite("Ui/sliderKnob").Image, 230, 270);
+        Blit(img, book.Sprite("Ui/toggleOn").Image, 320, 270);
+        Blit(img, book.Sprite("Ui/toggleOff").Image, 350, 270);
+        Draw(img, book.Sprite("Emotion/heart"), 120, 160);
+        return img;
+    }
+
+    /// <summary>Draws a nine-slice piece stretched to a rectangle: corners as they are, edges and centre repeated.</summary>
+    public static void NineSlice(PixelImage target, ArtBook book, string name, int left, int top, int width, int height)
+    {
+        var src = book.Sprite(name).Image;
+        var b = WorldArt.SliceBorders[name];
+        for (var y = 0; y < height; y++)
+        {
+            var sy = y < b.Top ? y : y >= height - b.Bottom ? src.Height - (height - y) : b.Top + (y - b.Top) % (src.Height - b.Top - b.Bottom);
+            for (var x = 0; x < width; x++)
+            {
+                var sx = x < b.Left ? x : x >= width - b.Right ? src.Width - (width - x) : b.Left + (x - b.Left) % (src.Width - b.Left - b.Right);
+                if (src.AlphaAt(sx, sy) != 0 && target.Contains(left + x, top + y)) target[left + x, top + y] = src[sx, sy];
+            }
+        }
+    }
+
     /// <summary>A sheet of named sprites in rows on the panel's parchment colour, for looking at the screen pieces.</summary>
     public static PixelImage ContactSheet(ArtBook book, IReadOnlyList<string> names, int width, Color backdrop)
     {
