@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using System.Globalization;
+using Tidewater.Content.Art;
+using Tidewater.Content.Sounds;
+using Tidewater.Core;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Content;
+
+/// <summary>
+/// Everything the game's scenes are made of, built once per run from code and the content folder: every picture
+/// and animation clip, the animation controllers named by the appearance scheme, every sound, the catalogue text
+/// and the level maps. Scenes built later share these objects.
+/// </summary>
+public sealed class GameContent
+{
+    public static readonly string[] Facings = ["up", "down", "right", "left"];
+
+    private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, AnimationController> controllers = new(StringComparer.Ordinal);
+
+    private GameContent(string contentDir, Log log)
+    {
+        ContentDir = contentDir;
+        var clock = Stopwatch.StartNew();
+        CataloguePath = Path.Combine(contentDir, "catalogue.json");
+        CatalogueText = File.Exists(CataloguePath) ? File.ReadAllText(CataloguePath) : "";
+        Catalogue = CatalogueText.Length > 0 ? GameCatalogue.Parse(CatalogueText, CataloguePath) : new GameMetadata();
+
+        Art = new ArtBook();
+        WorldArt.Build(Art);
+        ItemArt.Build(Art, Catalogue.Fish.Select(f => f.Id));
+        CharacterArt.Build(Art);
+        var artTime = clock.ElapsedMilliseconds;
+
+        foreach (var (name, c) in Art.Clips) clips[name] = new AnimationClip(name, c.Frames, c.FramesPerSecond, c.Loop);
+        BuildControllers();
+
+        Sounds = SoundBank.Build(Path.Combine(contentDir, "music"), log);
+        Music = Sounds.DeferredMusic();
+        log.Info($"Content built in {clock.ElapsedMilliseconds} ms (art {artTime} ms): {Art.Sprites.Count} sprites, {clips.Count} clips, {Sounds.Effects.Count} effects, {Music.Length} tracks.");
+    }
+
+    public string ContentDir { get; }
+    public string CataloguePath { get; }
+    public string CatalogueText { get; }
+    public GameMetadata Catalogue { get; }
+    public ArtBook Art { get; }
+    public SoundBank Sounds { get; }
+    public AudioClip?[] Music { get; }
+
+    private static GameContent? shared;
+    private static string? sharedDir;
+
+    /// <summary>The content of this run (built on first use; the same folder gives the same objects).</summary>
+    public static GameContent Load(string contentDir, Log log)
+    {
+        var full = Path.GetFullPath(contentDir);
+        if (shared is not null && sharedDir == full) return shared;
+        shared = new GameContent(full, log);
+        sharedDir = full;
+        return shared;
+    }
+
+    /// <summary>Puts every picture into the engine's sprite library (once per engine).</summary>
+    public void RegisterSprites(Engine engine)
+    {
+        foreach (var s in Art.Sprites.Values)
+            if (!engine.Sprites.Contains(s.Name)) engine.Sprites.Add(s);
+    }
+
+    public Sprite? Sprite(string name) => Art.Sprites.GetValueOrDefault(name);
+
+    public Sprite RequireSprite(string name) =>
+        Sprite(name) ?? throw new KeyNotFoundException($"The content has no picture named '{name}'.");
+
+    public AnimationClip? Clip(string name) => clips.GetValueOrDefault(name);
+
+    public AnimationController? Controller(string name) => controllers.GetValueOrDefault(name);
+
+    public IEnumerable<AnimationController> ControllersStartingWith(string prefix) =>
+        controllers.Values.Where(c => c.Name.StartsWith(prefix, StringComparison.Ordinal)).OrderBy(c => c.Name.Length).ThenBy(c => c.Name, StringComparer.Ordinal);
+
+    private void BuildControllers()
+    {
+        // Character layers: every controller that has a full set of clips.
+        var names = Art.Clips.Keys
+            .Where(k => k.Contains('/'))
+            .Select(k => k[..k.IndexOf('/')])
+            .Where(n => n.Length > 2 && n[1] == '_' && "THCF".Contains(n[0]))
+            .Distinct()
+            .ToList();
+        foreach (var n in names)
+        {
+            var c = CharacterController(n);
+            if (c is not null) controllers[n] = c;
+        }
+
+        var bobber = new AnimationController("Bobber");
+        for (var level = 0; level < 10; level++)
+            if (Clip($"Bobber/level{level}") is { } clip) bobber.When(clip, AnimationCondition.IntEquals("Level", level));
+        if (Clip("Bobber/level0") is { } first) bobber.Otherwise(first);
+        controllers[bobber.Name] = bobber;
+
+        if (Clip("Torch/dry") is { } dry && Clip("Torch/raining") is { } wet)
+            controllers["Torch"] = new AnimationController("Torch").When(wet, AnimationCondition.BoolIs("Raining", true)).Otherwise(dry);
+
+        if (Clip("FishSpot/active") is { } active)
+        {
+            var idle = Sprite("FishSpot/idle") is { } s ? AnimationClip.Still("FishSpot/idle", s) : active;
+            controllers["FishSpot"] = new AnimationController("FishSpot").When(active, AnimationCondition.BoolIs("isActive", true)).Otherwise(idle);
+        }
+        if (Clip("Vezor/idle") is { } vezor) controllers["Vezor"] = new AnimationController("Vezor").Otherwise(vezor);
+    }
+
+    /// <summary>
+    /// The rules every drawn layer of a character follows: fishing (the cast, then the line in the water), winding
+    /// up, walking in a direction, and standing facing the way it last walked.
+    /// </summary>
+    private AnimationController? CharacterController(string name)
+    {
+        AnimationClip? Get(string state, int facing) => Clip($"{name}/{state}_{Facings[facing]}");
+        if (Get("idle", 1) is null) return null;
+        var c = new AnimationController(name);
+        for (var f = 0; f < 4; f++)
+        {
+            var fish = Get("fish", f);
+            var cast = Get("cast", f);
+            if (cast is not null && fish is not null && cast.Then is null) cast.Then = fish;
+            if ((cast ?? fish) is { } clip)
+                c.When(clip, AnimationCondition.BoolIs("Fishing", true), AnimationCondition.IntWas("direction", f, 4));
+        }
+        for (var f = 0; f < 4; f++)
+            if (Get("windup", f) is { } clip)
+                c.When(clip, AnimationCondition.BoolIs("Casting", true), AnimationCondition.IntWas("direction", f, 4));
+        for (var f = 0; f < 4; f++)
+            if (Get("walk", f) is { } clip) c.When(clip, AnimationCondition.IntEquals("direction", f));
+        for (var f = 0; f < 4; f++)
+            if (Get("idle", f) is { } clip) c.When(clip, AnimationCondition.IntWas("direction", f, 4));
+        c.Otherwise(Get("idle", 1)!);
+        return c;
+    }
+
+    public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+}
