@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Microsoft.Xna.Framework.Input;
@@ -37,6 +38,10 @@ public sealed class DesktopGame : Game
     private bool quitAfterDraw;
     private string? pendingScreenshot;
     private KeyboardState lastKeys;
+    private long updateStart;
+    private long drawStart;
+    private long lastPresent;
+    private long lastAllocated;
 
     public DesktopGame(Engine engine, LaunchOptions options, string startScene, ScriptPlayer? script)
     {
@@ -49,7 +54,7 @@ public sealed class DesktopGame : Game
         {
             PreferredBackBufferWidth = Letterbox.CanvasWidth * scale,
             PreferredBackBufferHeight = Letterbox.CanvasHeight * scale,
-            SynchronizeWithVerticalRetrace = true,
+            SynchronizeWithVerticalRetrace = options.VSync,
             HardwareModeSwitch = false,
             IsFullScreen = options.FullScreen == true,
             GraphicsProfile = GraphicsProfile.HiDef,
@@ -65,6 +70,12 @@ public sealed class DesktopGame : Game
     }
 
     public int ExitCode => engine.ExitCode;
+
+    /// <summary>The measurements of the last presented frame, refilled in place.</summary>
+    public FrameStats Stats { get; } = new();
+
+    /// <summary>Raised after every present, with <see cref="Stats"/> filled in (for benchmarks and diagnostics).</summary>
+    public event Action<FrameStats>? FramePresented;
 
     protected override void Initialize()
     {
@@ -127,6 +138,18 @@ public sealed class DesktopGame : Game
 
     protected override void Update(GameTime gameTime)
     {
+        updateStart = Stopwatch.GetTimestamp();
+        if (lastPresent == 0)
+        {
+            lastPresent = updateStart;
+            lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        }
+        try { UpdateFrame(gameTime); }
+        finally { Stats.UpdateSeconds = Stopwatch.GetElapsedTime(updateStart).TotalSeconds; }
+    }
+
+    private void UpdateFrame(GameTime gameTime)
+    {
         HandleWindowKeys();
         if (quitAfterDraw) return;
         if (!paused)
@@ -163,6 +186,7 @@ public sealed class DesktopGame : Game
 
     protected override void Draw(GameTime gameTime)
     {
+        drawStart = Stopwatch.GetTimestamp();
         var device = GraphicsDevice;
         renderer!.BeginFrame();
         device.SetRenderTarget(canvas);
@@ -184,6 +208,26 @@ public sealed class DesktopGame : Game
         }
         base.Draw(gameTime);
         if (quitAfterDraw) Exit();
+    }
+
+    protected override void EndDraw()
+    {
+        // The device forgets its counts when it presents, so read them first.
+        var drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        base.EndDraw();
+        var now = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        Stats.Frame++;
+        Stats.FrameSeconds = Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds;
+        Stats.DrawSeconds = Stopwatch.GetElapsedTime(drawStart, now).TotalSeconds;
+        Stats.DrawCalls = drawCalls;
+        Stats.Sprites = renderer?.SpritesDrawn ?? 0;
+        Stats.AllocatedBytes = allocated - lastAllocated;
+        Stats.PresentedAt = now;
+        FramePresented?.Invoke(Stats);
+        // Start the next frame's count after the watchers, so their own work is not charged to the game.
+        lastAllocated = GC.GetAllocatedBytesForCurrentThread();
+        lastPresent = Stopwatch.GetTimestamp();
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -10,7 +10,8 @@ public static class Launcher
     /// <summary>Exit code for bad input (options, scripts, content).</summary>
     public const int BadInput = 2;
 
-    public static int Run(LaunchOptions options)
+    /// <param name="windowCreated">Called with the window before it starts running (the frame harness watches it).</param>
+    public static int Run(LaunchOptions options, Action<DesktopGame>? windowCreated = null)
     {
         var files = options.DataDir is { } dir ? GameFiles.InOneFolder(dir) : GameFiles.FromEnvironment();
         try { files.EnsureFolders(); }
@@ -40,6 +41,7 @@ public static class Launcher
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
             if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
             using var game = window = new DesktopGame(engine, options, start, script);
+            windowCreated?.Invoke(game);
             game.Run();
             return game.ExitCode;
         }
