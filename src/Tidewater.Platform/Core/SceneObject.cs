@@ -74,7 +74,7 @@ public sealed class SceneObject
             if (now) Scene.Engine.NotifyActivated(c);
             else c.StopAllRoutines();
         }
-        foreach (var child in Transform.Children) child.Object.RefreshActive();
+        foreach (var child in Transform.ChildList) child.Object.RefreshActive();
     }
 
     /// <summary>Adds a component. Its creation step runs at once, or at the end of the build or clone under way.</summary>
@@ -128,7 +128,7 @@ public sealed class SceneObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own is not null) return own;
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Object.GetComponentInChildren<T>(includeInactive);
             if (found is not null) return found;
@@ -147,13 +147,13 @@ public sealed class SceneObject
     {
         if (!includeInactive && !ActiveInHierarchy) return;
         GetComponents(results);
-        foreach (var child in Transform.Children) child.Object.GetComponentsInChildren(results, includeInactive);
+        foreach (var child in Transform.ChildList) child.Object.GetComponentsInChildren(results, includeInactive);
     }
 
     /// <summary>A direct child by exact name, active or not.</summary>
     public SceneObject? FindChild(string name)
     {
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
             if (child.Object.IsAlive && child.Object.Name == name) return child.Object;
         return null;
     }
@@ -171,7 +171,7 @@ public sealed class SceneObject
             }
             return node;
         }
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             if (!child.Object.IsAlive) continue;
             if (child.Object.Name == name) return child.Object;

@@ -25,9 +25,10 @@ public sealed class GridLayout : Component
         var width = self.Rect.Width;
         var cols = Columns > 0 ? Columns : Math.Max(1, (int)((width - 2 * Padding + Spacing.X) / (CellSize.X + Spacing.X)));
         var i = 0;
-        foreach (var t in Transform.Children)
+        var children = Transform.Children;
+        for (var n = 0; n < children.Count; n++)
         {
-            var child = t.Object;
+            var child = children[n].Object;
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
             if (r is null) continue;

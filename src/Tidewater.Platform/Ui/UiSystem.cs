@@ -158,24 +158,48 @@ public sealed class UiSystem
     {
         for (var p = start; p is not null; p = p.Parent)
         {
-            foreach (var c in p.Components)
-                if (c is T && c.IsActiveAndEnabled) return p;
+            var comps = p.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is T && comps[i].IsActiveAndEnabled) return p;
         }
         return null;
     }
 
-    private static void Send<T>(SceneObject? target, Action<T> call) where T : class
+    private enum PointerCall { Enter, Leave, Press, Release, DragBegin, Drag, DragEnd, CancelPress }
+
+    /// <summary>Delivers one pointer event to every handler on the target (no delegates, so nothing is allocated).</summary>
+    private static void Send(SceneObject? target, PointerCall call, in PointerEvent e, Vector2 delta = default)
     {
         if (target is null || !target.IsAlive) return;
         var comps = target.Components;
         for (var i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is T t && comps[i].IsAlive)
+            var c = comps[i];
+            if (!c.IsAlive) continue;
+            try
             {
-                try { call(t); }
-                catch (Exception e) { target.Engine.Log.Exception(e, $"pointer event on '{target.Name}'"); }
+                switch (call)
+                {
+                    case PointerCall.Enter when c is IPointerEnter h: h.OnPointerEnter(e); break;
+                    case PointerCall.Leave when c is IPointerLeave h: h.OnPointerLeave(e); break;
+                    case PointerCall.Press when c is IPointerPress h: h.OnPointerPress(e); break;
+                    case PointerCall.Release when c is IPointerRelease h: h.OnPointerRelease(e); break;
+                    case PointerCall.DragBegin when c is IPointerDrag h: h.OnDragBegin(e); break;
+                    case PointerCall.Drag when c is IPointerDrag h: h.OnDrag(e, delta); break;
+                    case PointerCall.DragEnd when c is IPointerDrag h: h.OnDragEnd(e); break;
+                    case PointerCall.CancelPress when c is UiButton b: b.CancelPress(); break;
+                }
             }
+            catch (Exception ex) { target.Engine.Log.Exception(ex, $"pointer event on '{target.Name}'"); }
         }
+    }
+
+    private static void SendScroll(SceneObject? target, float notches)
+    {
+        if (target is null || !target.IsAlive) return;
+        var comps = target.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is IScrollHandler h && comps[i].IsAlive) h.OnScroll(notches);
     }
 
     // ---------------------------------------------------------------- input
@@ -194,9 +218,9 @@ public sealed class UiSystem
         var hoverTarget = FindHandler<IPointerEnter>(hit) ?? FindHandler<IPointerLeave>(hit);
         if (hoverTarget != hovered)
         {
-            Send<IPointerLeave>(hovered, h => h.OnPointerLeave(over));
+            Send(hovered, PointerCall.Leave, over);
             hovered = hoverTarget;
-            Send<IPointerEnter>(hovered, h => h.OnPointerEnter(over));
+            Send(hovered, PointerCall.Enter, over);
         }
 
         if (down && !pointerDown)
@@ -205,7 +229,7 @@ public sealed class UiSystem
             pressedObject = FindHandler<IPointerPress>(hit) ?? FindHandler<IPointerRelease>(hit);
             dragObject = FindHandler<IPointerDrag>(hit);
             dragging = false;
-            Send<IPointerPress>(pressedObject, h => h.OnPointerPress(over));
+            Send(pressedObject, PointerCall.Press, over);
         }
         else if (down && pointerDown)
         {
@@ -215,21 +239,20 @@ public sealed class UiSystem
                 // A drag that began on a button inside a scroll view scrolls instead of clicking.
                 if (pressedObject != dragObject)
                 {
-                    Send<UiButton>(pressedObject, b => b.CancelPress());
+                    Send(pressedObject, PointerCall.CancelPress, over);
                     pressedObject = null;
                 }
-                Send<IPointerDrag>(dragObject, h => h.OnDragBegin(over));
+                Send(dragObject, PointerCall.DragBegin, over);
             }
             if (dragging && position != lastPointer)
             {
-                var delta = position - lastPointer;
-                Send<IPointerDrag>(dragObject, h => h.OnDrag(over, delta));
+                Send(dragObject, PointerCall.Drag, over, position - lastPointer);
             }
         }
         else if (!down && pointerDown)
         {
-            Send<IPointerRelease>(pressedObject, h => h.OnPointerRelease(over));
-            if (dragging) Send<IPointerDrag>(dragObject, h => h.OnDragEnd(over));
+            Send(pressedObject, PointerCall.Release, over);
+            if (dragging) Send(dragObject, PointerCall.DragEnd, over);
             pressedObject = null;
             dragObject = null;
             dragging = false;
@@ -237,8 +260,7 @@ public sealed class UiSystem
 
         if (have && input.MouseWheel != 0)
         {
-            var notches = input.MouseWheel;
-            Send<IScrollHandler>(FindHandler<IScrollHandler>(hit), h => h.OnScroll(notches));
+            SendScroll(FindHandler<IScrollHandler>(hit), input.MouseWheel);
         }
 
         pointerDown = down;
@@ -325,8 +347,9 @@ public sealed class UiSystem
         {
             if (within is not null && !IsSelfOrAncestor(within, o)) return;
             if (!blocks) return;
-            foreach (var c in o.Components)
-                if (c is ISelectable s && c.IsActiveAndEnabled && s.IsSelectable) selectables.Add(s);
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is ISelectable s && comps[i].IsActiveAndEnabled && s.IsSelectable) selectables.Add(s);
         });
     }
 

@@ -17,9 +17,10 @@ public sealed class VerticalLayout : Component
         var self = Object.GetComponent<UiRect>();
         if (self is null) return;
         var y = Padding;
-        foreach (var t in Transform.Children)
+        var children = Transform.Children;
+        for (var n = 0; n < children.Count; n++)
         {
-            var child = t.Object;
+            var child = children[n].Object;
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
             if (r is null) continue;
