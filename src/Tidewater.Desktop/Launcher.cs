@@ -23,7 +23,16 @@ public static class Launcher
 
         using var engine = CreateEngine(options, files);
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        GameSetup.Register(engine, contentDir);
+        try
+        {
+            GameSetup.Register(engine, contentDir);
+        }
+        catch (Tidewater.Content.ContentException e)
+        {
+            // Broken shipped content is not the player's data: say where, and stop before any window opens.
+            engine.Log.Error(e.Message);
+            return BadInput;
+        }
         Diagnostics.Register(engine);
 
         var start = options.Scene ?? GameSetup.StartScene;

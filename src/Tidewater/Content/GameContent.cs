@@ -26,8 +26,10 @@ public sealed class GameContent
         ContentDir = contentDir;
         var clock = Stopwatch.StartNew();
         CataloguePath = Path.Combine(contentDir, "catalogue.json");
-        CatalogueText = File.Exists(CataloguePath) ? File.ReadAllText(CataloguePath) : "";
-        Catalogue = CatalogueText.Length > 0 ? GameCatalogue.Parse(CatalogueText, CataloguePath) : new GameMetadata();
+        if (!File.Exists(CataloguePath)) throw new ContentException($"{CataloguePath}: the catalogue is missing.");
+        CatalogueText = File.ReadAllText(CataloguePath);
+        try { Catalogue = GameCatalogue.Parse(CatalogueText, CataloguePath); }
+        catch (CatalogueException e) { throw new ContentException(e.Message, e); }
 
         Art = new ArtBook();
         WorldArt.Build(Art);

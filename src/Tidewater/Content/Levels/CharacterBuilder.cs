@@ -1,0 +1,126 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Fishing;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Maths;
+using Tidewater.Platform.Physics;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>
+/// Builds the player character: drawn layers (skin, shoes, bottom, top, hair, pole) that share one set of animator
+/// parameters, a body with a small solid circle at the feet, the walking-sound source, the fishing line with the
+/// bobber on it, and the <see cref="Player"/> component wired to all of it.
+/// </summary>
+public static class CharacterBuilder
+{
+    public static readonly string[] Layers = ["Skin", "Shoes", "Bottom", "Top", "Hair"];
+
+    /// <summary>The feet's solid circle: small, so the character can stand right at the water's edge.</summary>
+    public const float FootRadius = 0.22f;
+
+    public static Player Build(Scene scene, GameContent content, Vector3 position, AudioMixerGroup? soundGroup)
+    {
+        var o = new SceneObject("Player", scene) { Tag = "Player" };
+        o.Transform.Position = position;
+        o.AddComponent<Body2D>();
+        o.AddComponent<CircleShape>(c => { c.Radius = FootRadius; c.Offset = new Vector2(0, 0.1f); });
+        o.AddComponent<AudioSource>(a =>
+        {
+            a.Loop = true;
+            a.Volume = 0.45f;
+            a.OutputGroup = soundGroup;
+            a.Clip = content.Sounds.WalkingLoops.Count > 2 ? content.Sounds.WalkingLoops[2] : null;
+        });
+
+        var animators = new List<Animator>();
+        var drawers = new Dictionary<string, SpriteDrawer>();
+        string[] starting = ["T_0", "C_11", "C_6", "C_0", "H_0"];
+        for (var i = 0; i < Layers.Length; i++)
+        {
+            var layer = new SceneObject(Layers[i], o);
+            var d = layer.AddComponent<SpriteDrawer>();
+            d.SortingLayer = LevelBuilder.StandingLayer;
+            d.SortByY = true;
+            d.Order = i;
+            drawers[Layers[i]] = d;
+            var a = layer.AddComponent<Animator>();
+            a.Controller = content.Controller(starting[i]);
+            animators.Add(a);
+        }
+
+        var pole = new SceneObject("Pole", o);
+        var pd = pole.AddComponent<SpriteDrawer>();
+        pd.SortingLayer = LevelBuilder.StandingLayer;
+        pd.SortByY = true;
+        pd.Order = Layers.Length;
+        var poleAnimator = pole.AddComponent<Animator>();
+        poleAnimator.Controller = content.Controller("F_1");
+        animators.Add(poleAnimator);
+        var poleEnd = new SceneObject("PoleEnd", pole);
+
+        // The line hangs from the player; the bobber is its child, so both show and hide with it.
+        var line = new SceneObject("FishingLine", o);
+        var lineDrawer = line.AddComponent<LineDrawer>(l =>
+        {
+            l.Width = 1f;
+            l.Color = Palette.White.WithAlpha(0.85f);
+            l.SortingLayer = LevelBuilder.StandingLayer;
+            l.SortByY = true;
+            l.Order = Layers.Length + 1;
+        });
+        var bobber = new SceneObject("Bobble", line) { Tag = "Bobber" };
+        var bd = bobber.AddComponent<SpriteDrawer>();
+        bd.SortingLayer = LevelBuilder.DecalLayer;
+        bd.Order = 5;
+        bobber.AddComponent<Animator>().Controller = content.Controller("Bobber");
+        // Large enough to overlap a fishing spot wherever the cast met the water.
+        bobber.AddComponent<CircleShape>(c => { c.Radius = 0.35f; c.IsTrigger = true; });
+        bobber.AddComponent<Bobble>();
+        line.SetActive(false);
+
+        var player = o.AddComponent<Player>(p =>
+        {
+            p.WalkingSounds = content.Sounds.WalkingLoops.ToList();
+            p.Pole = pole;
+            p.PoleEnd = poleEnd;
+            p.FishingLine = lineDrawer;
+            p.Bobble = bobber;
+            p.EquipmentAnimators = animators;
+            p.HairSprite = drawers["Hair"];
+            p.TopSprite = drawers["Top"];
+            p.BottomSprite = drawers["Bottom"];
+            p.ShoeSprite = drawers["Shoes"];
+            StartingRecord(p.Data, content);
+        });
+        line.AddComponent<LineAnchor>(a =>
+        {
+            a.Player = player;
+            a.PoleTips =
+            [
+                CharacterArt.PoleTipOffset(CharacterFacing.Up),
+                CharacterArt.PoleTipOffset(CharacterFacing.Down),
+                CharacterArt.PoleTipOffset(CharacterFacing.Right),
+                CharacterArt.PoleTipOffset(CharacterFacing.Left),
+            ];
+        });
+        return player;
+    }
+
+    /// <summary>A new game: 10 bait and 20 coins (with their bag entries), a starting outfit, four colours, pole and bobber 0.</summary>
+    public static void StartingRecord(Core.PlayerData d, GameContent content)
+    {
+        d.Currency = 20;
+        d.Bait = 10;
+        d.Bag!.Add(new Core.BagItem { ItemId = 300, Quantity = 20 });
+        d.Bag.Add(new Core.BagItem { ItemId = 301, Quantity = 10 });
+        d.AvailableClothes = content.Catalogue.Clothing.Where(c => c.Id is 0 or 6 or 11).ToList();
+        d.Equipment = new Core.PlayerEquipmentData { Skin = 2, Hair = 0, Top = 0, Bottom = 6, Shoes = 11, FishingPole = 0, Bobber = 0 };
+        d.HairColor = "5A3828";
+        d.TopColor = "F0785A";
+        d.BottomColor = "2F9BB8";
+        d.ShoeColor = "F4F4F8";
+    }
+}
