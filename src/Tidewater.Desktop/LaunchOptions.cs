@@ -18,6 +18,7 @@ public sealed record LaunchOptions
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Other;
     public double FrameTime { get; init; } = 1 / 60.0;
     public bool Mute { get; init; }
+    public double? FirstStorm { get; init; }
 
     /// <summary>Wait for the display's refresh before each present (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;

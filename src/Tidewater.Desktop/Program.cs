@@ -22,6 +22,8 @@ public static class Program
         var platform = new Option<string?>("--platform") { Description = "Pretend to be a phone: android or ios (the mouse is the first finger).", HelpName = "android|ios|other" };
         var frameTime = new Option<double?>("--frame-time") { Description = "Frame time in seconds for headless runs (default 1/60).", HelpName = "SECONDS" };
         var mute = new Option<bool>("--mute") { Description = "Open no sound device." };
+        var firstStorm = new Option<double?>("--first-storm") { Description = "For testing: the first storm of a level comes after N seconds instead of 300.", HelpName = "N" };
+        firstStorm.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is < 0 or > 100000) r.AddError("--first-storm must be from 0 to 100000 seconds."); });
 
         seed.Validators.Add(r => { });
         seconds.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is <= 0) r.AddError("--seconds must be above 0."); });
@@ -35,7 +37,7 @@ public static class Program
 
         var root = new RootCommand("Tidewater: a fishing and collecting game.")
         {
-            dataDir, scene, seed, headless, seconds, screenshot, windowed, fullscreen, scale, keepRunning, script, platform, frameTime, mute,
+            dataDir, scene, seed, headless, seconds, screenshot, windowed, fullscreen, scale, keepRunning, script, platform, frameTime, mute, firstStorm,
         };
         root.Validators.Add(r =>
         {
@@ -67,6 +69,7 @@ public static class Program
                 Platform = ParsePlatform(r.GetValue(platform) ?? "other") ?? RuntimePlatform.Other,
                 FrameTime = r.GetValue(frameTime) ?? 1 / 60.0,
                 Mute = r.GetValue(mute),
+                FirstStorm = r.GetValue(firstStorm),
             };
             return Launcher.Run(options);
         });
