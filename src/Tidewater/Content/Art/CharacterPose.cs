@@ -143,7 +143,7 @@ public sealed class CharacterPose
         {
             Arms[0] = new(11, 17, 14, 20, true);
             Arms[1] = new(20, 17, 18, 20, true);
-            PoleTo((24, 30), 4);
+            PoleTo((24, 30), 2);
         }
     }
 
