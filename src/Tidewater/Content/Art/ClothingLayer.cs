@@ -281,12 +281,13 @@ public static class ClothingLayer
             var (x, y) = Ankle(b, i);
             var m = Shoe(b, i, y - 3);
             m.Union(b.LegPiece(i, 0.2f, 1f, 1.5f, 0.5f).KeepRows(y - 3, y + 1));
+            var hx = b.Pose.IsSide || i == 0 ? x - 1 : x;
             g.Add(CharacterPart.Leg, i, m, Main, (img, mm) =>
             {
-                var hx = b.Pose.IsSide ? x - 1 : (i == 0 ? x - 1 : x);
-                CharacterPaint.DotInside(img, mm, hx, y - 2, Shine);
+                // The rim below the top edge, and the shine of wet rubber.
+                for (var xx = 0; xx < CharacterBody.FrameSize; xx++) CharacterPaint.DotInside(img, mm, xx, y - 2, Palette.Grey3);
                 CharacterPaint.DotInside(img, mm, hx, y - 1, Shine);
-                for (var xx = 0; xx < CharacterBody.FrameSize; xx++) CharacterPaint.DotInside(img, mm, xx, y - 3 + 1, mm[xx, y - 3] ? Palette.Grey3 : Palette.Grey4);
+                CharacterPaint.DotInside(img, mm, hx, y, Shine);
             }, highlight: true);
         }
     }
