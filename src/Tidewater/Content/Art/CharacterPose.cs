@@ -81,12 +81,11 @@ public sealed class CharacterPose
         var up = Facing == CharacterFacing.Up;
         PoleArm = 1;
         SetLegs(13, 13, 18, 18, 26, 26);
-        SetArmsDown(0, 0);
         switch (state)
         {
             case CharacterState.Idle:
+                // Breathing: everything above the hips sinks a pixel on the second frame.
                 BodyDy = frame;
-                SetLegs(13, 13, 18, 18, 26, 26);
                 SetArmsDown(0, 0);
                 CarryPole();
                 break;
@@ -143,15 +142,13 @@ public sealed class CharacterPose
         {
             Arms[0] = new(11, 17, 14, 20, true);
             Arms[1] = new(20, 17, 18, 20, true);
-            PoleTo((24, 30), 4);
+            PoleTo((24, 30), 2);
         }
     }
 
     private void PoseSide(CharacterState state, int frame)
     {
         PoleArm = 1;
-        Arms[0] = new(16, 17, 16, 21, false);
-        Arms[1] = new(15, 17, 15, 21, true);
         SetSideLegs(17, 14);
         switch (state)
         {
@@ -165,24 +162,24 @@ public sealed class CharacterPose
                 // Striding frames (0, 2) spread the legs and sink the body a pixel; the frames between
                 // bring the legs together under a raised body.
                 BodyDy = frame % 2 == 0 ? 1 : 0;
-                var s = 17 + BodyDy;
-                var h = 20 + BodyDy;
+                var shoulder = 17 + BodyDy;
+                var hand = 20 + BodyDy;
                 switch (frame)
                 {
                     case 0:
                         SetSideLegs(13, 18);
-                        Arms[0] = new(16, s, 18, h, false);
-                        Arms[1] = new(15, s, 13, h, true);
+                        Arms[0] = new(16, shoulder, 18, hand, false);
+                        Arms[1] = new(15, shoulder, 13, hand, true);
                         break;
                     case 2:
                         SetSideLegs(18, 13);
-                        Arms[0] = new(16, s, 14, h, false);
-                        Arms[1] = new(15, s, 17, h, true);
+                        Arms[0] = new(16, shoulder, 14, hand, false);
+                        Arms[1] = new(15, shoulder, 17, hand, true);
                         break;
                     default:
                         SetSideLegs(16, 15);
-                        Arms[0] = new(16, s, 16, h + 1, false);
-                        Arms[1] = new(15, s, 15, h + 1, true);
+                        Arms[0] = new(16, shoulder, 16, hand + 1, false);
+                        Arms[1] = new(15, shoulder, 15, hand + 1, true);
                         break;
                 }
                 CarrySidePole();

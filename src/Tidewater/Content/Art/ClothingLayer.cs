@@ -102,9 +102,9 @@ public static class ClothingLayer
         var b = g.Body;
         Hood(g, Main);
         Sleeves(g, 0.8f, Main, Cuff);
-        g.Add(CharacterPart.Torso, 0, Body(b, 1), Main, (img, m) =>
+        g.Add(CharacterPart.Torso, 0, Body(b, 2), Main, (img, m) =>
         {
-            var y = b.TorsoBottom + 1;
+            var y = m.Bottom() + 1;
             if (b.Pose.Facing == CharacterFacing.Down)
             {
                 // Drawstrings and the pouch pocket.
@@ -116,7 +116,7 @@ public static class ClothingLayer
                 CharacterPaint.DotInside(img, m, 13, y - 2, Seam);
                 CharacterPaint.DotInside(img, m, 18, y - 2, Seam);
             }
-            Hem(img, m, y);
+            Hem(img, m);
         });
     }
 
@@ -150,9 +150,9 @@ public static class ClothingLayer
         var b = g.Body;
         Hood(g, Main);
         Sleeves(g, 0.85f, Main, Cuff);
-        g.Add(CharacterPart.Torso, 0, Body(b, 2), Main, (img, m) =>
+        g.Add(CharacterPart.Torso, 0, Body(b, 3), Main, (img, m) =>
         {
-            var y = b.TorsoBottom + 2;
+            var y = m.Bottom() + 1;
             if (b.Pose.Facing == CharacterFacing.Down)
             {
                 for (var yy = b.TorsoTop + 1; yy < y; yy++) CharacterPaint.DotInside(img, m, 15, yy, Seam);
@@ -169,7 +169,7 @@ public static class ClothingLayer
             // Rain gear shines.
             CharacterPaint.DotInside(img, m, b.TorsoLeft + 2, b.TorsoTop + 2, Shine);
             CharacterPaint.DotInside(img, m, b.TorsoLeft + 2, b.TorsoTop + 3, Shine);
-            Hem(img, m, y);
+            Hem(img, m);
         });
     }
 
@@ -177,15 +177,13 @@ public static class ClothingLayer
 
     private static void Shorts(CharacterPieces g)
     {
-        Trousers(g, 0.5f, Main, 0.5f, (img, m) => { });
-        Waist(g, Main, Belt);
+        Trousers(g, 2, Main, 0.5f, null, Belt);
     }
 
     private static void Jeans(CharacterPieces g)
     {
         var b = g.Body;
-        Trousers(g, 1f, Main, 0.5f, (img, m) => Cuffs(img, m));
-        Waist(g, Main, (img, m) =>
+        Trousers(g, 1, Main, 0.5f, Cuffs, (img, m) =>
         {
             Belt(img, m);
             if (b.Pose.Facing == CharacterFacing.Up)
@@ -211,24 +209,22 @@ public static class ClothingLayer
     private static void CargoPants(CharacterPieces g)
     {
         var b = g.Body;
-        Trousers(g, 1f, Dark, 1f, (img, m) =>
+        Trousers(g, 1, Dark, 1f, (img, m) =>
         {
-            // Big pockets on the thighs.
-            int top = b.Legs.Length > 0 ? 24 : 24;
+            // Big flap pockets on the outer thighs.
             for (var x = 0; x < CharacterBody.FrameSize; x++)
-            {
-                if (!m[x, top]) continue;
-                var outer = b.Pose.IsSide || x <= 12 || x >= 19;
-                if (outer && (x <= 11 || x >= 20 || b.Pose.IsSide)) CharacterPaint.DotInside(img, m, x, top, Palette.Grey4);
-            }
-        });
-        Waist(g, Dark, Belt);
+                if (b.Pose.IsSide ? x is 14 or 15 : x is 11 or 12 or 19 or 20)
+                {
+                    CharacterPaint.DotInside(img, m, x, 23, Palette.Grey4);
+                    CharacterPaint.DotInside(img, m, x, 24, Palette.Grey2);
+                }
+        }, Belt);
     }
 
     private static void SwimTrunks(CharacterPieces g)
     {
         var b = g.Body;
-        Trousers(g, 0.4f, Light, 0.5f, (img, m) =>
+        Trousers(g, 2, Light, 0.5f, (img, m) =>
         {
             // A stripe down the outside of each leg.
             for (var y = 22; y < 26; y++)
@@ -236,8 +232,7 @@ public static class ClothingLayer
                 CharacterPaint.DotInside(img, m, b.Pose.IsSide ? 14 : 12, y, Seam);
                 CharacterPaint.DotInside(img, m, b.Pose.IsSide ? 14 : 19, y, Seam);
             }
-        });
-        Waist(g, Light, (img, m) =>
+        }, (img, m) =>
         {
             if (b.Pose.Facing == CharacterFacing.Down)
             {
@@ -254,13 +249,12 @@ public static class ClothingLayer
         for (var i = 0; i < 2; i++)
         {
             var (x, y) = Ankle(g.Body, i);
-            var m = Shoe(g.Body, i, y - 1);
+            var m = Shoe(g.Body, i, y);
             g.Add(CharacterPart.Leg, i, m, Main, (img, mm) =>
             {
-                // White rubber sole and a toe cap.
+                // White rubber sole under a darker upper.
                 for (var xx = 0; xx < CharacterBody.FrameSize; xx++)
                     if (mm[xx, y + 1] && mm[xx - 1, y + 1] && mm[xx + 1, y + 1]) img.Set(xx, y + 1, Palette.White);
-                CharacterPaint.DotInside(img, mm, x, y - 0, Shine);
             });
         }
     }
@@ -287,12 +281,13 @@ public static class ClothingLayer
             var (x, y) = Ankle(b, i);
             var m = Shoe(b, i, y - 3);
             m.Union(b.LegPiece(i, 0.2f, 1f, 1.5f, 0.5f).KeepRows(y - 3, y + 1));
+            var hx = b.Pose.IsSide || i == 0 ? x - 1 : x;
             g.Add(CharacterPart.Leg, i, m, Main, (img, mm) =>
             {
-                var hx = b.Pose.IsSide ? x - 1 : (i == 0 ? x - 1 : x);
-                CharacterPaint.DotInside(img, mm, hx, y - 2, Shine);
+                // The rim below the top edge, and the shine of wet rubber.
+                for (var xx = 0; xx < CharacterBody.FrameSize; xx++) CharacterPaint.DotInside(img, mm, xx, y - 2, Palette.Grey3);
                 CharacterPaint.DotInside(img, mm, hx, y - 1, Shine);
-                for (var xx = 0; xx < CharacterBody.FrameSize; xx++) CharacterPaint.DotInside(img, mm, xx, y - 3 + 1, mm[xx, y - 3] ? Palette.Grey3 : Palette.Grey4);
+                CharacterPaint.DotInside(img, mm, hx, y, Shine);
             }, highlight: true);
         }
     }
@@ -317,7 +312,7 @@ public static class ClothingLayer
     {
         var b = g.Body;
         Sleeves(g, 0.35f, Light);
-        Trousers(g, 1f, Main, 0.5f, (img, m) => Cuffs(img, m));
+        Trousers(g, 1, Main, 0.5f, Cuffs, null);
         g.Add(CharacterPart.Torso, 0, Body(b, 0), Light);
         g.Add(CharacterPart.Torso, 0, Bib(b, 2, hips: true), Main, (img, m) =>
         {
@@ -376,7 +371,7 @@ public static class ClothingLayer
     {
         var b = g.Body;
         Sleeves(g, 0.85f, Dark, (img, m) => { });
-        Trousers(g, 1f, Dark, 0.5f, (img, m) => SidePanel(img, m, b));
+        Trousers(g, 1, Dark, 0.5f, (img, m) => SidePanel(img, m, b), null);
         g.Add(CharacterPart.Torso, 0, Body(b, 1), Dark, (img, m) =>
         {
             SidePanel(img, m, b);
@@ -391,7 +386,7 @@ public static class ClothingLayer
     {
         var b = g.Body;
         Sleeves(g, 0.8f, Main, Cuff);
-        Trousers(g, 1f, Main, 0.5f, (img, m) => Cuffs(img, m));
+        Trousers(g, 1, Main, 0.5f, Cuffs, null);
         g.Add(CharacterPart.Torso, 0, Body(b, 1), Main, (img, m) =>
         {
             Belt(img, m);
@@ -409,9 +404,10 @@ public static class ClothingLayer
 
     // ---- shapes ----
 
-    // The torso of a garment, `longer` rows past the body's own torso.
+    // The torso of a garment. A plain top ends a row above the hips so the waistband shows; `longer`
+    // adds rows for hoodies and jackets.
     private static CharacterMask Body(CharacterBody b, int longer) =>
-        CharacterBody.NewMask().RoundRect(b.TorsoLeft, b.TorsoTop, b.TorsoRight, b.TorsoBottom + longer, 2f);
+        CharacterBody.NewMask().RoundRect(b.TorsoLeft, b.TorsoTop, b.TorsoRight, b.TorsoBottom - 1 + longer, 2f);
 
     private static void Sleeves(CharacterPieces g, float length, CharacterRamp ramp, Action<PixelImage, CharacterMask>? decorate = null, float outward = 0.5f)
     {
@@ -433,18 +429,18 @@ public static class ClothingLayer
         g.Add(CharacterPart.Torso, 0, m, ramp);
     }
 
-    private static void Trousers(CharacterPieces g, float length, CharacterRamp ramp, float outward, Action<PixelImage, CharacterMask> decorate)
+    // Trouser legs down to `hemAboveAnkle` rows above the ankle (1: full length, the shoes still show).
+    private static void Trousers(CharacterPieces g, int hemAboveAnkle, CharacterRamp ramp, float outward,
+        Action<PixelImage, CharacterMask>? legs, Action<PixelImage, CharacterMask>? waist)
     {
         var b = g.Body;
         for (var i = 0; i < 2; i++)
         {
-            // Full-length legs stop above the ankle so the shoes show.
             var (_, ankle) = Ankle(b, i);
-            var leg = b.LegPiece(i, 0f, length, 1.5f, outward);
-            if (length >= 1f) leg.KeepRows(0, ankle - 1);
-            g.Add(CharacterPart.Leg, i, leg, b.IsFar(i) ? ramp.Far : ramp, decorate);
+            var leg = b.LegPiece(i, 0f, 1f, 1.5f, outward).KeepRows(0, ankle - hemAboveAnkle);
+            g.Add(CharacterPart.Leg, i, leg, b.IsFar(i) ? ramp.Far : ramp, legs);
         }
-        Waist(g, ramp, null);
+        Waist(g, ramp, waist);
     }
 
     // The seat of trousers, joining both legs under the shirt.
@@ -549,9 +545,10 @@ public static class ClothingLayer
         for (var x = 0; x < CharacterBody.FrameSize; x++) CharacterPaint.DotInside(img, m, x, bottom - 1, Palette.White);
     }
 
-    private static void Hem(PixelImage img, CharacterMask m, int y)
+    private static void Hem(PixelImage img, CharacterMask m)
     {
-        for (var x = 0; x < CharacterBody.FrameSize; x++) CharacterPaint.DotInside(img, m, x, y - 1, Palette.Grey3);
+        var y = m.Bottom() - 1;
+        for (var x = 0; x < CharacterBody.FrameSize; x++) CharacterPaint.DotInside(img, m, x, y, Palette.Grey3);
     }
 
     private static void Belt(PixelImage img, CharacterMask m)

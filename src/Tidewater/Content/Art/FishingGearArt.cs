@@ -74,12 +74,15 @@ public static class FishingGearArt
     {
         var img = new PixelImage(Size, Size);
         const int waterline = 11;
-        // Ripples: a ring that widens and fades as the float bobs.
-        var (rx, ring) = frame switch { 0 => (4.5f, Palette.Foam), 1 => (5.5f, Palette.Foam), _ => (6.5f, Palette.Sea4) };
-        var outer = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, rx, rx / 3f);
-        var inner = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, rx - 1f, rx / 3f - 0.7f);
-        CharacterPaint.Flat(img, outer.Subtract(inner), ring);
+        // Ripples: a ring that widens and fades as the float bobs. Its far half lies behind the float,
+        // its near half in front.
+        var (rx, ring) = frame switch { 0 => (5f, Palette.Foam), 1 => (6f, Palette.Foam), _ => (7f, Palette.Sea4) };
+        var outer = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, rx, rx / 3.5f);
+        var inner = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, rx - 1.2f, rx / 3.5f - 0.8f);
+        var rim = outer.Subtract(inner);
+        CharacterPaint.Flat(img, rim.Clone().KeepRows(0, waterline), ring);
         DrawBobber(img, level, frame == 1 ? 2 : 1, waterline, frame);
+        CharacterPaint.Flat(img, rim.KeepRows(waterline + 1, Size), ring);
         return img;
     }
 
@@ -133,7 +136,7 @@ public static class FishingGearArt
                 if (img.AlphaAt(x, y) == 0) continue;
                 var c = img.Get(x, y);
                 var lum = c.R * 0.3f + c.G * 0.59f + c.B * 0.11f;
-                img.Set(x, y, lum > 0.6f ? Palette.Sea3 : Palette.Sea2);
+                img.Set(x, y, lum > 0.6f ? Palette.Sea4 : Palette.Sea3);
             }
     }
 

@@ -21,7 +21,7 @@ public static class HairLayer
         pieces.Render(image);
     }
 
-    /// <summary>The hair alone, with nothing of the body in front of it: the picture for the customiser.</summary>
+    /// <summary>The hair alone from the front, with nothing of the body in front of it: the picture for the customiser.</summary>
     public static void PaintAlone(PixelImage image, CharacterBody body, int style)
     {
         var mask = Shape(body, style);
@@ -39,9 +39,9 @@ public static class HairLayer
             (2, CharacterFacing.Down) => CharacterBody.NewMask().Capsule(24, y + 5, 25, y + 11, 1.2f),
             (2, CharacterFacing.Up) => CharacterBody.NewMask().Capsule(15.5f, y + 9, 15.5f, y + 16, 1.6f),
             (2, _) => CharacterBody.NewMask().Capsule(7, y + 5, 5, y + 12, 1.4f),
-            (7, CharacterFacing.Down) => CharacterBody.NewMask().Ellipse(15.5f, y - 2.5f, 3.5f, 2.4f),
-            (7, CharacterFacing.Up) => CharacterBody.NewMask().Ellipse(15.5f, y - 2f, 3.5f, 2.6f),
-            (7, _) => CharacterBody.NewMask().Ellipse(11f, y - 1.5f, 3f, 2.6f),
+            (7, CharacterFacing.Down) => CharacterBody.NewMask().Ellipse(15.5f, y - 2f, 3.2f, 2.7f),
+            (7, CharacterFacing.Up) => CharacterBody.NewMask().Ellipse(15.5f, y - 1.5f, 3.2f, 2.7f),
+            (7, _) => CharacterBody.NewMask().Ellipse(10f, y - 0.5f, 3f, 2.8f),
             _ => null,
         };
     }
@@ -162,12 +162,20 @@ public static class HairLayer
         foreach (var x in xs) m[x, row] = true;
     }
 
+    // Tufts standing up from the crown: little triangles, the outer ones leaning outwards.
     private static void Spikes(CharacterMask m, int y)
     {
-        m.Line(10, y, 9, y - 3).Line(11, y, 10, y - 3);
-        m.Line(13, y - 1, 13, y - 4).Line(14, y - 1, 14, y - 4);
-        m.Line(17, y - 1, 17, y - 4).Line(18, y - 1, 18, y - 4);
-        m.Line(21, y, 22, y - 3).Line(20, y, 21, y - 3);
+        Spike(m, 10, y, -1);
+        Spike(m, 14, y - 1, -1);
+        Spike(m, 18, y - 1, 1);
+        Spike(m, 21, y, 1);
+    }
+
+    private static void Spike(CharacterMask m, int x, int baseY, int lean)
+    {
+        m.Rect(x - 1, baseY - 1, x + 1, baseY);
+        m.Rect(x + (lean < 0 ? -1 : 0), baseY - 2, x + (lean > 0 ? 1 : 0), baseY - 2);
+        m[x + lean, baseY - 3] = true;
     }
 
     // Strands and curls in the shade tone so the hair does not read as a flat helmet.

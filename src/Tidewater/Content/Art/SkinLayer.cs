@@ -5,7 +5,11 @@ namespace Tidewater.Content.Art;
 /// <summary>The bare character: head with its face, torso, arms, legs and feet, in one skin tone.</summary>
 public static class SkinLayer
 {
-    /// <summary>Skin tones from light (0) to dark (5), each an outline, shade, fill and highlight.</summary>
+    /// <summary>
+    /// Skin tones from light (0) to dark (5), each an outline, shade, fill and highlight. The skin ramp has
+    /// five steps; the warm tan of the sand ramp fills the step between its middle two, and the darkest
+    /// tone borrows the wood ramp's deepest brown and ink for its shading.
+    /// </summary>
     public static readonly CharacterRamp[] Tones =
     [
         new(Palette.Skin2, Palette.Skin3, Palette.Skin4, Palette.Skin4),
