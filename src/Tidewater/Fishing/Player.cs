@@ -3,15 +3,29 @@ using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
 using Tidewater.Platform.Physics;
+using Tidewater.Platform.Services;
 
 namespace Tidewater.Fishing;
 
 /// <summary>
 /// The player character: reads input, walks, faces, casts and reels. Holds the live player data.
 /// </summary>
+/// <remarks>
+/// Steering is by the two raw axes on the desktop and by a drag of the first finger on a phone, measured from
+/// where the finger came down. Walking stops while a menu is open. Casting and reeling live in the other half of
+/// this class; the frame tick below hands them the fire button.
+/// </remarks>
 public sealed partial class Player : Component
 {
+    /// <summary>A normalised drag shorter than this has no direction at all.</summary>
+    private const float DragEpsilon = 0.00001f;
+
+    /// <summary>Slows a diagonal to about the speed of a straight walk. The rounded figure is the one the
+    /// game has always used, so diagonal walks cover exactly the same ground as they always did.</summary>
+    private const float Diagonal = 0.7071f;
+
     public List<AudioClip> WalkingSounds = new();
     public SceneObject? Pole;
     public SceneObject? PoleEnd;
@@ -22,6 +36,9 @@ public sealed partial class Player : Component
     public float speed = 10f;
     public Vector2 velocity;
     public SceneObject? TouchDot;
+    private bool touchMoving;
+    private Vector2 touchStart;
+    private Body2D? rb;
     public List<Animator> EquipmentAnimators = new();
     public int direction = 4;
     public int facedDirection;
@@ -32,4 +49,150 @@ public sealed partial class Player : Component
     public SpriteDrawer? TopSprite;
     public SpriteDrawer? BottomSprite;
     public SpriteDrawer? ShoeSprite;
+
+    protected override void OnFirstRun() => rb = Object.GetComponent<Body2D>();
+
+    protected override void OnFrameTick()
+    {
+        var input = Engine.Input;
+
+        if (!isFishing && !isCasting)
+        {
+            if (Engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone) ReadTouch(input);
+            else
+            {
+                velocity.X = input.GetAxisRaw(InputBindings.Horizontal);
+                velocity.Y = input.GetAxisRaw(InputBindings.Vertical);
+            }
+
+            // Vertical wins on a diagonal, so the character faces up or down while walking slantwise.
+            if (velocity.Y > 0f) direction = 0;
+            else if (velocity.Y < 0f) direction = 1;
+            else if (velocity.X > 0f) direction = 2;
+            else if (velocity.X < 0f) direction = 3;
+            else direction = 4;
+
+            if (direction is >= 0 and <= 3 && direction != facedDirection) facedDirection = direction;
+
+            for (var i = 0; i < EquipmentAnimators.Count; i++) EquipmentAnimators[i].SetInteger("direction", direction);
+
+            if (MathF.Abs(velocity.X) == 1f && MathF.Abs(velocity.Y) == 1f)
+            {
+                velocity.X *= Diagonal;
+                velocity.Y *= Diagonal;
+            }
+        }
+
+        // Each test sees what the one before it left: a press while fishing reels in and at once winds up anew.
+        if (input.GetButtonDown(InputBindings.Fire1) && isFishing) StopFishing();
+        if (input.GetButtonDown(InputBindings.Fire1) && !isFishing) StartFishing();
+        if (input.GetButtonUp(InputBindings.Fire1) && isCasting) ProcessFishing();
+
+        if (FishingLine is not null)
+        {
+            var line = FishingLine.Object;
+            if (isFishing && !isCasting)
+            {
+                line.SetActive(true);
+                Bobble?.GetComponent<Bobble>()?.ChangeBobble();
+            }
+            else if (line.ActiveSelf) line.SetActive(false);
+        }
+
+        if (input.GetKeyDown(Key.P)) Engine.Log.Info(Engine.Services.Platform.ToString());
+    }
+
+    /// <summary>
+    /// A virtual stick anchored where the finger came down. Silent while a menu is open, while fishing, and with no
+    /// finger on the screen: a finger lifted over a menu leaves the walk as it was.
+    /// </summary>
+    private void ReadTouch(InputSystem input)
+    {
+        var hub = Globals.Instance;
+        if (hub is not null && (hub.InMenu || hub.InSecondaryMenu)) return;
+        if (isFishing || input.TouchCount == 0) return;
+
+        var touch = input.GetTouch(0);
+        switch (touch.Phase)
+        {
+            case TouchPhase.Began:
+                touchStart = touch.Position;
+                if (TouchDot is not null && hub is { ShowTouchDot: true })
+                {
+                    TouchDot.SetActive(true);
+                    // Canvas pixels: the marker sits on an overlay anchored at the canvas's top-left corner.
+                    TouchDot.Transform.LocalPosition = new Vector3(touch.Position, 0f);
+                }
+                touchMoving = true;
+                break;
+
+            case TouchPhase.Moved:
+                // Touches come in canvas pixels with y growing downward; a drag up the screen walks north.
+                var d = touch.Position - touchStart;
+                d.Y = -d.Y;
+                var length = d.Length();
+                d = length > DragEpsilon ? d / length : Vector2.Zero;
+                // Halves round to even, so only a component above 0.5 counts: drags within 15 degrees of a
+                // diagonal walk diagonally and the rest walk along the nearer axis.
+                velocity.Y = MathF.Sign(MathF.Round(d.Y, MidpointRounding.ToEven));
+                velocity.X = MathF.Sign(MathF.Round(d.X, MidpointRounding.ToEven));
+                break;
+
+            case TouchPhase.Ended:
+                TouchDot?.SetActive(false);
+                touchMoving = false;
+                velocity = Vector2.Zero;
+                break;
+
+            // A finger held still keeps walking the way it was dragged.
+            case TouchPhase.Stationary:
+            case TouchPhase.Canceled:
+                break;
+        }
+    }
+
+    protected override void OnPhysicsTick()
+    {
+        var hub = Globals.Instance;
+        var menuOpen = hub is not null && (hub.InMenu || hub.InSecondaryMenu);
+        // A resting finger counts as walking: the steps sound although the character stays put.
+        var moving = (velocity.LengthSquared() >= 1e-10f || touchMoving) && !menuOpen;
+        var source = Object.GetComponent<AudioSource>();
+
+        if (moving)
+        {
+            Move();
+            if (source is not null && !source.IsPlaying) source.Play();
+        }
+        else if (source is not null && source.IsPlaying) source.Stop();
+    }
+
+    private void Move()
+    {
+        var t = Engine.Time.PhysicsStep;
+        var p = Transform.Position;
+        var target = new Vector2(p.X + velocity.X * speed * t, p.Y + velocity.Y * speed * t);
+        if (rb is not null) rb.MoveTo(target);
+        else Transform.Position = new Vector3(target, p.Z); // no body: nothing to collide with either
+    }
+
+    protected override void OnTriggerBegin(Shape other)
+    {
+        var index = other.Tag switch
+        {
+            "Grass" => 0,
+            "Pavement" => 1,
+            "Sand" => 2,
+            _ => -1,
+        };
+        if (index < 0 || index >= WalkingSounds.Count) return;
+        var source = Object.GetComponent<AudioSource>();
+        if (source is null) return;
+        var clip = WalkingSounds[index];
+        if (source.Clip == clip) return;
+        var wasPlaying = source.IsPlaying;
+        source.Clip = clip;
+        // A source keeps the voice it was started with; start the new ground's loop now rather than at the next stop.
+        if (wasPlaying) source.Play();
+    }
 }

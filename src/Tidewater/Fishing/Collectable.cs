@@ -1,0 +1,88 @@
+using System.Collections;
+using System.Numerics;
+using Tidewater.Core;
+using Tidewater.Easing;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Physics;
+using Tidewater.Shell;
+
+namespace Tidewater.Fishing;
+
+/// <summary>
+/// An item lying in the world (a caught fish, a forage item, a coin pouch). The player's touch puts it in the bag,
+/// and in the coin or bait counter when it is coins or bait; then it hops up and vanishes. Left alone, it vanishes
+/// when its lifetime runs out.
+/// </summary>
+public sealed class Collectable : Component
+{
+    /// <summary>How long a picked-up item hops before it is gone.</summary>
+    private const float VanishSeconds = 0.33f;
+
+    private static readonly Vector3 Hop = new(0f, 0.5f, 0f);
+
+    public int ItemId;
+    public int Quantity;
+    private bool looted;
+    public float lifeTime = 200f;
+
+    protected override void OnTriggerBegin(Shape other)
+    {
+        if (other.Tag != "Player") return;
+        var hub = Globals.Instance;
+        var data = hub?.PlayerComponent?.Data;
+        if (hub is null || data is null) return;
+
+        looted = true;
+        // No second touch can count while the item hops away.
+        var shape = Object.GetComponent<BoxShape>();
+        if (shape is not null) shape.Enabled = false;
+
+        AudioManager.Instance?.PlayEffect("Loot Item", null, 0.3f, 0f, 500f, 1f);
+
+        var bag = data.Bag ??= new List<BagItem>();
+        var found = false;
+        for (var i = 0; i < bag.Count; i++)
+        {
+            if (bag[i].ItemId != ItemId) continue;
+            bag[i].Quantity += Quantity;
+            found = true;
+            break;
+        }
+        if (!found) bag.Add(new BagItem { ItemId = ItemId, Quantity = Quantity });
+
+        // Coins and bait are counted twice: in the bag and in their counters, whose change events update the screen.
+        if (ItemId == hub.CurrencyId) data.Currency = data.Currency + Quantity;
+        if (ItemId == hub.BaitId) data.Bait = data.Bait + Quantity;
+
+        Object.Destroy(VanishSeconds);
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (looted)
+        {
+            // A fresh hop every frame from wherever the item stands, so it climbs and bounces as it goes.
+            var from = Transform.Position;
+            StartRoutine(EasePosition(Transform, from, from + Hop, VanishSeconds, EaseMethods.BounceEaseOut));
+        }
+        else if (lifeTime < 0f)
+        {
+            Object.Destroy();
+        }
+        lifeTime -= Engine.Time.FrameDelta;
+    }
+
+    /// <summary>Moves a transform from start to end over dur seconds along an easing, landing exactly on end.</summary>
+    private IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease)
+    {
+        var t = 0f;
+        while (t < dur)
+        {
+            var f = ease(t, 0f, 1f, dur);
+            trans.Position = start + (end - start) * f;
+            yield return null;
+            t += Engine.Time.FrameDelta;
+        }
+        trans.Position = end;
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Physics;
+using Tidewater.Shell;
+
+namespace Tidewater.Fishing;
+
+// Casting and reeling: wind a cast up, throw it at the water the character faces, reel it in.
+public sealed partial class Player
+{
+    /// <summary>Fishable water lies on physics layer 6.</summary>
+    private const int WaterMask = 1 << 6;
+
+    /// <summary>Where the bobber hangs below the end of the line.</summary>
+    private static readonly Vector3 BobberOffset = new(-0.011f, -0.05f, 0f);
+
+    // Per facing (up, down, right, left): the pole tip's local position, the line's start and the cast direction.
+    // The figures fit the character's drawings of the pole in each facing.
+    private static readonly Vector3[] PoleTips =
+    [
+        new(-0.1056f, 0.2011f, 0.3577592f),
+        new(-0.028f, -0.446f, 0.3577592f),
+        new(0.275f, -0.379f, 0.3577592f),
+        new(0.039f, -0.334f, 0.3577592f),
+    ];
+
+    private static readonly Vector3[] LineStarts =
+    [
+        new(-1.3423f, -0.88f, 2.646989f),
+        new(-1.44f, -0.99f, 2.646989f),
+        new(-1.3423f, -0.88f, 2.646989f),
+        new(-1.91f, -0.91f, 2.646989f),
+    ];
+
+    private static readonly Vector2[] CastDirections = [new(0f, 1f), new(0f, -1f), new(1f, 0f), new(-1f, 0f)];
+
+    /// <summary>How far a cast reaches, in world units, with the equipped pole.</summary>
+    public float FishingLineLength => Data?.Equipment?.FishingPole switch
+    {
+        1 => 1.25f,
+        2 => 1.75f,
+        3 => 4.0f,
+        _ => 0.5f, // the starting pole, and anything unknown
+    };
+
+    /// <summary>Winds a cast up, if there is bait to fish with.</summary>
+    public void StartFishing()
+    {
+        if (Data.Bait < 1)
+        {
+            AudioManager.Instance?.PlayEffect("Rejected", null, 0.2f, 0f, 500f, 1f);
+            return;
+        }
+        isCasting = true;
+        isFishing = false;
+        velocity = Vector2.Zero;
+        SetFishingParameters(cast: false, casting: true, fishing: false, castingLast: false);
+    }
+
+    /// <summary>Throws the wound-up cast: the line lands on the first water within reach, or the cast ends.</summary>
+    public void ProcessFishing()
+    {
+        if (!isCasting) return;
+
+        var hit = false;
+        RayHit water = default;
+        var facing = facedDirection;
+        if (facing is >= 0 and <= 3)
+        {
+            if (PoleEnd is not null) PoleEnd.Transform.LocalPosition = PoleTips[facing];
+            FishingLine?.SetPoint(0, LineStarts[facing]);
+            var tip = PoleEnd is not null ? PoleEnd.Transform.Position : Transform.Position;
+            hit = Scene.Physics.RayCast(new Vector2(tip.X, tip.Y), CastDirections[facing], FishingLineLength, WaterMask, out water);
+        }
+
+        if (!hit)
+        {
+            StopFishing();
+            return;
+        }
+
+        isCasting = false;
+        isFishing = true;
+        SetFishingParameters(cast: true, casting: false, fishing: true, castingLast: true);
+
+        // The line runs straight out from its start along the facing, as far as the water was found.
+        var start = FishingLine?.GetPoint(0) ?? LineStarts[facing];
+        var dir = CastDirections[facing];
+        var end = new Vector3(start.X + dir.X * water.Distance, start.Y + dir.Y * water.Distance, start.Z);
+        FishingLine?.SetPoint(1, end);
+        if (Bobble is not null) Bobble.Transform.LocalPosition = end + BobberOffset;
+
+        FishingHolder?.SetActive(false);
+        StopFishingHolder?.SetActive(true);
+
+        AudioManager.Instance?.PlayEffect("Bobber Splash", Bobble, 0.7f, 1f, 500f, 1f);
+    }
+
+    /// <summary>Ends a cast or reels the line in; safe in any state.</summary>
+    public void StopFishing()
+    {
+        isCasting = false;
+        isFishing = false;
+        SetFishingParameters(cast: false, casting: false, fishing: false, castingLast: false);
+
+        FishingHolder?.SetActive(true);
+        StopFishingHolder?.SetActive(false);
+
+        AudioManager.Instance?.PlayEffect("Fishing Reel", Object, 0.5f, 0f, 500f, 1f);
+    }
+
+    /// <summary>
+    /// Sets "Cast", "Casting" and "Fishing" on every drawn layer. Each change lets an animator choose its clip again,
+    /// so the order is kept as the layers' controllers expect it: a landing cast sets "Casting" last, the other
+    /// operations set it second.
+    /// </summary>
+    private void SetFishingParameters(bool cast, bool casting, bool fishing, bool castingLast)
+    {
+        for (var i = 0; i < EquipmentAnimators.Count; i++)
+        {
+            var a = EquipmentAnimators[i];
+            a.SetBool("Cast", cast);
+            if (castingLast)
+            {
+                a.SetBool("Fishing", fishing);
+                a.SetBool("Casting", casting);
+            }
+            else
+            {
+                a.SetBool("Casting", casting);
+                a.SetBool("Fishing", fishing);
+            }
+        }
+    }
+}
