@@ -12,6 +12,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args.Length > 1 && args[0] == "save") return SaveDump.Run(args[1]);
         if (args.Length > 0 && args[0] == "sounds")
             return SoundDump.Run(args.Length > 1 ? args[1] : "/tmp/tidewater-sounds");
         var started = Stopwatch.GetTimestamp();

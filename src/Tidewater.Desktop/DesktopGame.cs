@@ -156,7 +156,7 @@ public sealed class DesktopGame : Game
         {
             input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
             script?.BeforeFrame();
-            var dt = Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
+            var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
             engine.Step(dt);
             audio?.Update();
         }

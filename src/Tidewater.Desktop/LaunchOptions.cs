@@ -17,6 +17,10 @@ public sealed record LaunchOptions
     public string? Script { get; init; }
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Other;
     public double FrameTime { get; init; } = 1 / 60.0;
+
+    /// <summary>The frame time was given: the window then advances the game by it each frame too, so scripted
+    /// windowed runs repeat exactly (the game runs as fast as frames are drawn).</summary>
+    public bool FixedFrameTime { get; init; }
     public bool Mute { get; init; }
     public double? FirstStorm { get; init; }
 

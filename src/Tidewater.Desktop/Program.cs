@@ -20,7 +20,7 @@ public static class Program
         var keepRunning = new Option<bool>("--keep-running") { Description = "Keep playing when the window loses focus." };
         var script = new Option<string?>("--script") { Description = "Play an input script (see README).", HelpName = "FILE" };
         var platform = new Option<string?>("--platform") { Description = "Pretend to be a phone: android or ios (the mouse is the first finger).", HelpName = "android|ios|other" };
-        var frameTime = new Option<double?>("--frame-time") { Description = "Frame time in seconds for headless runs (default 1/60).", HelpName = "SECONDS" };
+        var frameTime = new Option<double?>("--frame-time") { Description = "Advance the game by this many seconds a frame (headless: default 1/60; in the window: instead of the measured time, for repeatable scripted runs).", HelpName = "SECONDS" };
         var mute = new Option<bool>("--mute") { Description = "Open no sound device." };
         var firstStorm = new Option<double?>("--first-storm") { Description = "For testing: the first storm of a level comes after N seconds instead of 300.", HelpName = "N" };
         firstStorm.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is < 0 or > 100000) r.AddError("--first-storm must be from 0 to 100000 seconds."); });
@@ -68,6 +68,7 @@ public static class Program
                 Script = r.GetValue(script),
                 Platform = ParsePlatform(r.GetValue(platform) ?? "other") ?? RuntimePlatform.Other,
                 FrameTime = r.GetValue(frameTime) ?? 1 / 60.0,
+                FixedFrameTime = r.GetValue(frameTime) is not null,
                 Mute = r.GetValue(mute),
                 FirstStorm = r.GetValue(firstStorm),
             };

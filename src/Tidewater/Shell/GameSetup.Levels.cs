@@ -1,0 +1,19 @@
+using Tidewater.Content;
+using Tidewater.Content.Levels;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Shell;
+
+public static partial class GameSetup
+{
+    static partial void RegisterLevels(Engine engine, string contentDir, Overrides overrides)
+    {
+        var content = GameContent.Load(contentDir, engine.Log);
+        // The host packs the atlas before the first scene is built, so every picture must be known now.
+        content.RegisterSprites(engine);
+        BeachScene.FirstStormOverride = overrides.FirstStorm;
+        engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content));
+        // Until the start screen exists, the game opens on the beach.
+        StartScene = GameInfo.BeachScene;
+    }
+}
