@@ -1,0 +1,72 @@
+using Tidewater.Core;
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Desktop.Tests;
+
+/// <summary>The Beach played in a real window through the repository's input scripts.</summary>
+public class BeachTests
+{
+    private static RunResult PlayScript(string name, params string[] extra)
+    {
+        var work = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
+        var script = Path.Combine(work, name);
+        File.WriteAllText(script, File.ReadAllText(Path.Combine(RepoFiles.Root, "scripts", name)).Replace("{work}", work));
+        var run = GameProcess.Run(["--scene", "Beach", "--script", script, "--keep-running", "--frame-time", "0.0166667", .. extra], workDir: work, timeoutSeconds: 240);
+        Assert.True(run.ExitCode == 0, run.Output);
+        return run;
+    }
+
+    /// <summary>Mean brightness (0..255) of a rectangle of a screenshot.</summary>
+    private static double Brightness(PixelImage img, int x0, int y0, int x1, int y1)
+    {
+        double sum = 0;
+        var n = 0;
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var p = img[x, y];
+                sum += 0.299 * (p & 0xFF) + 0.587 * ((p >> 8) & 0xFF) + 0.114 * ((p >> 16) & 0xFF);
+                n++;
+            }
+        return sum / n;
+    }
+
+    [Fact]
+    public void TheFirstCatchIsAnnouncedLoggedBaggedAndSaved()
+    {
+        var run = PlayScript("first-catch.txt", "--seed", "3");
+        var shot = PngReader.Read(run.File("catch.png"));
+        // The toast lies over the sea at the top of the screen: its light parchment is far brighter than water.
+        Assert.True(Brightness(shot, 380, 24, 900, 80) > 170, "no toast at the top of the screen");
+
+        Assert.True(SaveFile.TryRead(Path.Combine(run.DataDir, "save.dat"), out var save, out var reason), reason);
+        var fish = Assert.Single(save!.FishLog!);
+        Assert.InRange(fish, 0, 99);
+        Assert.Contains(save.Bag!, b => b.ItemId == fish && b.Quantity == 1);
+        Assert.Equal(9, save.Bait);
+        Assert.Contains(save.Bag!, b => b.ItemId == 301 && b.Quantity == 9);
+
+        // The beach is not silent: its music plays from the start.
+        Assert.True(WaveFile.Read(run.SoundPath).Peak > 0.01, "the recording is silent");
+
+        // The next start restores it: a short second run saves again on quit, and the catch is still there.
+        var again = GameProcess.Run(["--scene", "Beach", "--seconds", "1", "--keep-running", "--data-dir", run.DataDir], workDir: run.WorkDir);
+        Assert.True(again.ExitCode == 0, again.Output);
+        Assert.True(SaveFile.TryRead(Path.Combine(run.DataDir, "save.dat"), out var restored, out _));
+        Assert.Equal(save.FishLog, restored!.FishLog);
+        Assert.Equal(9, restored.Bait);
+    }
+
+    [Fact]
+    public void AStormDarkensTheScreenAndPassesWithoutHarm()
+    {
+        var run = PlayScript("storm.txt", "--seed", "3", "--first-storm", "2");
+        var before = PngReader.Read(run.File("before.png"));
+        var storm = PngReader.Read(run.File("storm.png"));
+        // The sandy lower half of the view, before the storm and at its height.
+        var clear = Brightness(before, 0, 420, 1280, 700);
+        var dark = Brightness(storm, 0, 420, 1280, 700);
+        Assert.True(dark < clear * 0.85, $"the storm did not darken the beach ({clear:0} before, {dark:0} during)");
+        Assert.True(SaveFile.TryRead(Path.Combine(run.DataDir, "save.dat"), out _, out var reason), reason);
+    }
+}
