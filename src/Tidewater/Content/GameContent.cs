@@ -31,16 +31,23 @@ public sealed class GameContent
         try { Catalogue = GameCatalogue.Parse(CatalogueText, CataloguePath); }
         catch (CatalogueException e) { throw new ContentException(e.Message, e); }
 
+        // The three kinds of art and the sounds are independent: build them side by side (start-up is mostly
+        // first-call compilation, which spreads over the cores), then gather the pictures in one book.
+        var fishIds = Catalogue.Fish.Select(f => f.Id).ToArray();
+        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
+        var books = new ArtBook[3];
+        Parallel.Invoke(
+            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); },
+            () => { books[1] = new ArtBook(); ItemArt.Build(books[1], fishIds); },
+            () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
         Art = new ArtBook();
-        WorldArt.Build(Art);
-        ItemArt.Build(Art, Catalogue.Fish.Select(f => f.Id));
-        CharacterArt.Build(Art);
+        foreach (var book in books) Art.AddAll(book);
         var artTime = clock.ElapsedMilliseconds;
 
         foreach (var (name, c) in Art.Clips) clips[name] = new AnimationClip(name, c.Frames, c.FramesPerSecond, c.Loop);
         BuildControllers();
 
-        Sounds = SoundBank.Build(Path.Combine(contentDir, "music"), log);
+        Sounds = soundTask.GetAwaiter().GetResult();
         Music = Sounds.DeferredMusic();
         log.Info($"Content built in {clock.ElapsedMilliseconds} ms (art {artTime} ms): {Art.Sprites.Count} sprites, {clips.Count} clips, {Sounds.Effects.Count} effects, {Music.Length} tracks.");
     }

@@ -32,6 +32,15 @@ public sealed class ArtBook
         return clip;
     }
 
+    /// <summary>Takes every picture and clip of another book (names must not clash).</summary>
+    public void AddAll(ArtBook other)
+    {
+        foreach (var s in other.sprites.Values)
+            if (!sprites.TryAdd(s.Name, s)) throw new InvalidOperationException($"Two sprites named '{s.Name}'.");
+        foreach (var c in other.clips.Values)
+            if (!clips.TryAdd(c.Name, c)) throw new InvalidOperationException($"Two clips named '{c.Name}'.");
+    }
+
     public Sprite Sprite(string name) =>
         sprites.TryGetValue(name, out var s) ? s : throw new KeyNotFoundException($"No sprite named '{name}'.");
 

@@ -107,10 +107,15 @@ public static class CharacterArt
                 for (var f = 0; f < FrameCount(state); f++)
                     bodies[(state, facing, f)] = new CharacterBody(CharacterPose.For(state, facing, f));
 
-        foreach (var (name, layer, id) in Controllers)
+        // Each controller's frames are drawn on their own (in parallel: this is most of the game's start-up),
+        // then added to the book in the fixed controller order, so the book is the same on every run.
+        var drawn = new (string clip, Sprite[] frames, float fps, bool loop)[Controllers.Count][];
+        Parallel.For(0, Controllers.Count, c =>
         {
+            var (name, layer, id) = Controllers[c];
             // Frames that come out identical (shoes while the head bobs) share one sprite.
             var seen = new Dictionary<int, List<Sprite>>();
+            var clips = new List<(string, Sprite[], float, bool)>();
             foreach (var state in States)
                 foreach (var facing in Facings)
                 {
@@ -121,9 +126,12 @@ public static class CharacterArt
                         var image = DrawFrame(layer, id, bodies[(state, facing, f)], facing == CharacterFacing.Left);
                         frames[f] = Share(seen, image, $"{clip}/{f}");
                     }
-                    book.AddClip(clip, frames, FramesPerSecond(state), Loops(state));
+                    clips.Add((clip, frames, FramesPerSecond(state), Loops(state)));
                 }
-        }
+            drawn[c] = clips.ToArray();
+        });
+        foreach (var clips in drawn)
+            foreach (var (clip, frames, fps, loop) in clips) book.AddClip(clip, frames, fps, loop);
 
         AppearanceIcons.Build(book);
         FishingGearArt.Build(book);
