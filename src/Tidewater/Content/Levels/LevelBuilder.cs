@@ -57,6 +57,7 @@ public sealed class LevelBuilder
             "pavement" or "pier" => "Pavement",
             _ => null,
         }, solid: false, layer: 0);
+        ShoreStrips(shapes);
         Walls(shapes);
 
         var props = new SceneObject("Props", root);
@@ -178,6 +179,35 @@ public sealed class LevelBuilder
                 o.AddComponent<BoxShape>(b => { b.Size = new Vector2(w, h); b.IsTrigger = !solid; });
             }
         }
+    }
+
+    /// <summary>How far the drawn water of a shore tile reaches into the land cell (4 art pixels).</summary>
+    public const float ShoreWater = 0.25f;
+
+    /// <summary>
+    /// The shore tiles draw their waterline a little inside the land cell; thin strips of solid fishable water there
+    /// keep the feet on the sand and let a cast meet the water where it is drawn.
+    /// </summary>
+    private void ShoreStrips(SceneObject parent)
+    {
+        for (var y = 0; y < map.Height; y++)
+            for (var x = 0; x < map.Width; x++)
+            {
+                if (map.IsWater(x, y)) continue;
+                var c = map.CellCentre(x, y);
+                // Neighbours: north is y - 1 in map rows, which is up (+y) in the world.
+                if (map.IsOpenWater(x, y - 1)) Strip(parent, c + new Vector2(0, 0.5f - ShoreWater / 2), new Vector2(1, ShoreWater));
+                if (map.IsOpenWater(x, y + 1)) Strip(parent, c - new Vector2(0, 0.5f - ShoreWater / 2), new Vector2(1, ShoreWater));
+                if (map.IsOpenWater(x + 1, y)) Strip(parent, c + new Vector2(0.5f - ShoreWater / 2, 0), new Vector2(ShoreWater, 1));
+                if (map.IsOpenWater(x - 1, y)) Strip(parent, c - new Vector2(0.5f - ShoreWater / 2, 0), new Vector2(ShoreWater, 1));
+            }
+    }
+
+    private static void Strip(SceneObject parent, Vector2 centre, Vector2 size)
+    {
+        var o = new SceneObject("Shore", parent) { Tag = "Water", Layer = WaterLayer };
+        o.Transform.Position = new Vector3(centre, 0);
+        o.AddComponent<BoxShape>(b => b.Size = size);
     }
 
     private void Walls(SceneObject parent)
