@@ -145,3 +145,42 @@ public class HubAndRestoreTests
         Assert.True(f.Engine.Log.Contains("catalogue.json"));
     }
 }
+
+public class HubLifetimeTests
+{
+    [Fact]
+    public void ANewLevelsHubTakesTheSlotAfterTheOldSceneIsGone()
+    {
+        var f = new LevelFixture();
+        var first = f.Hub;
+        Assert.Same(first, Globals.Instance);
+        f.Engine.Scenes.Register("Menu", _ => { });
+        f.Engine.LoadNow("Menu");
+        Assert.Null(Globals.Instance);
+        f.Engine.Scenes.Register("Level 2", s => new SceneObject("Globals", s).AddComponent<Globals>(g => g.gameDataFile = LevelFixture.Catalogue));
+        f.Engine.LoadNow("Level 2");
+        Assert.NotNull(Globals.Instance);
+        Assert.NotSame(first, Globals.Instance);
+    }
+
+    [Fact]
+    public void TheToastPanelLetsThePointerThroughWhileAMenuIsOpen()
+    {
+        Tidewater.Platform.Ui.OpacityGroup group = null!;
+        SceneObject menu = null!;
+        var f = new LevelFixture((scene, fx) =>
+        {
+            var panel = new SceneObject("ToastsPanel", scene);
+            group = panel.AddComponent<Tidewater.Platform.Ui.OpacityGroup>();
+            panel.AddComponent<Tidewater.Shell.ToastsPanel>();
+            menu = new SceneObject("Shop", scene);
+            menu.SetActive(false);
+        });
+        f.Hub.Menus.Add(menu);
+        f.Engine.Run(3);
+        Assert.True(group.Interactable && group.BlocksPointer);
+        menu.SetActive(true);
+        f.Engine.Run(3);
+        Assert.False(group.Interactable || group.BlocksPointer);
+    }
+}
