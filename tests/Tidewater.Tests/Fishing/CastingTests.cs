@@ -1,0 +1,215 @@
+using System.Numerics;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
+using Tidewater.Tests.Game;
+using StandAloneFishing = Tidewater.Fishing.Fishing;
+
+namespace Tidewater.Tests.Fishing;
+
+public class CastingTests
+{
+    // The pole tip of the up-facing character, in world units (the fixture's player stands at the origin).
+    private static readonly Vector2 TipUp = new(-0.1056f, 0.2011f);
+
+    private static void AssertParameters(LevelFixture f, bool cast, bool casting, bool fishing) =>
+        Assert.All(f.Player.EquipmentAnimators, a =>
+            Assert.Equal((cast, casting, fishing), (a.GetBool("Cast"), a.GetBool("Casting"), a.GetBool("Fishing"))));
+
+    /// <summary>A water band whose near edge lies <paramref name="distance"/> above the up-facing pole tip.</summary>
+    private static void WaterAbove(LevelFixture f, float distance) =>
+        f.AddWater(new Vector2(0, TipUp.Y + distance + 1f), new Vector2(8, 2));
+
+    [Theory]
+    [InlineData(0, 0.45f, true)]
+    [InlineData(0, 0.55f, false)]
+    [InlineData(1, 1.2f, true)]
+    [InlineData(1, 1.3f, false)]
+    [InlineData(2, 1.7f, true)]
+    [InlineData(2, 1.8f, false)]
+    [InlineData(3, 3.9f, true)]
+    [InlineData(3, 4.1f, false)]
+    [InlineData(5, 0.45f, true)] // an unknown pole reaches as far as the first
+    [InlineData(5, 0.55f, false)]
+    public void ACastReachesAsFarAsThePoleAllows(int pole, float distance, bool reached)
+    {
+        var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = pole);
+        WaterAbove(f, distance);
+        f.Engine.Run(1);
+        f.Cast();
+
+        Assert.Equal(reached, f.Player.isFishing);
+        Assert.False(f.Player.isCasting);
+        Assert.Equal(!reached, f.FishingHolder.ActiveSelf);
+        Assert.Equal(reached, f.StopFishingHolder.ActiveSelf);
+        Assert.Equal(reached, f.Player.FishingLine!.Object.ActiveSelf);
+        if (reached)
+        {
+            Assert.Equal(-0.88f + distance, f.Player.FishingLine.GetPoint(1).Y, 4);
+            var splash = Assert.Single(f.Playing("Bobber Splash"));
+            Assert.Equal((0.7f, 1f, 500f, 1f), (splash.Volume, splash.SpatialBlend, splash.MaxDistance, splash.Pitch));
+            Assert.Equal(f.Bobber.Transform.Position, splash.Transform.Position);
+            Assert.Empty(f.Playing("Fishing Reel"));
+        }
+        else
+        {
+            // Dry land: the cast ends at once with the reel, and the cast controls come back.
+            var reel = Assert.Single(f.Playing("Fishing Reel"));
+            Assert.Equal((0.5f, 0f, 500f, 1f), (reel.Volume, reel.SpatialBlend, reel.MaxDistance, reel.Pitch));
+            Assert.Empty(f.Playing("Bobber Splash"));
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0.3f, -0.1056f, 0.2011f, -1.3423f, -0.58f)]
+    [InlineData(1, 0.3f, -0.028f, -0.446f, -1.44f, -1.29f)]
+    [InlineData(2, 0.3f, 0.275f, -0.379f, -1.0423f, -0.88f)]
+    [InlineData(3, 1.2f, 0.039f, -0.334f, -3.11f, -0.91f)]
+    public void TheLineRunsFromItsStartAlongTheFacingToTheWaterAndTheBobberHangsJustBelowItsEnd(
+        int facing, float distance, float tipX, float tipY, float endX, float endY)
+    {
+        var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = 1);
+        f.Player.facedDirection = facing;
+        var dir = facing switch { 0 => Vector2.UnitY, 1 => -Vector2.UnitY, 2 => Vector2.UnitX, _ => -Vector2.UnitX };
+        var tip = new Vector2(tipX, tipY);
+        f.AddWater(tip + dir * (distance + 0.5f), new Vector2(1, 1));
+        f.Engine.Run(1);
+        f.Cast();
+
+        Assert.True(f.Player.isFishing);
+        Assert.Equal(new Vector3(tipX, tipY, 0.3577592f), f.PoleEnd.Transform.LocalPosition);
+        var line = f.Player.FishingLine!;
+        AssertClose(new Vector3(endX, endY, 2.646989f), line.GetPoint(1));
+        AssertClose(new Vector3(endX - 0.011f, endY - 0.05f, 2.646989f), f.Bobber.Transform.LocalPosition);
+        Assert.Equal(line.GetPoint(0).Z, line.GetPoint(1).Z);
+    }
+
+    private static void AssertClose(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 4);
+        Assert.Equal(expected.Y, actual.Y, 4);
+        Assert.Equal(expected.Z, actual.Z, 5);
+    }
+
+    [Fact]
+    public void WindingUpThrowingAndReelingInSetTheLayersAndTheControls()
+    {
+        var f = new LevelFixture();
+        WaterAbove(f, 0.3f);
+        f.Engine.Run(1);
+        f.Player.velocity = new Vector2(1, 0);
+
+        f.HoldFire();
+        f.Engine.Run(1);
+        Assert.True(f.Player.isCasting);
+        Assert.Equal(Vector2.Zero, f.Player.velocity);
+        AssertParameters(f, cast: false, casting: true, fishing: false);
+        Assert.False(f.Player.FishingLine!.Object.ActiveSelf); // no line while winding up
+        Assert.True(f.FishingHolder.ActiveSelf);
+
+        var at = f.Player.Transform.Position;
+        f.Engine.Input.Raw.KeysDown.Add(Key.Left); // no walking while a cast is wound up
+        f.Engine.Run(3);
+        Assert.Equal(at, f.Player.Transform.Position);
+        f.Engine.Input.Raw.KeysDown.Remove(Key.Left);
+
+        f.ReleaseFire();
+        f.Engine.Run(1);
+        AssertParameters(f, cast: true, casting: false, fishing: true);
+
+        f.Player.StopFishing();
+        AssertParameters(f, cast: false, casting: false, fishing: false);
+        Assert.True(f.FishingHolder.ActiveSelf);
+        Assert.False(f.StopFishingHolder.ActiveSelf);
+        Assert.Single(f.Playing("Fishing Reel"));
+    }
+
+    [Fact]
+    public void WithoutBaitACastIsRejectedAndTheCharacterCanStillWalk()
+    {
+        var f = new LevelFixture(startingRecord: d => d.Bait = 0);
+        WaterAbove(f, 0.3f);
+        f.Engine.Run(1);
+        f.HoldFire();
+        f.Engine.Input.Raw.KeysDown.Add(Key.Right);
+        f.Engine.Run(3);
+
+        var rejected = Assert.Single(f.Playing("Rejected"));
+        Assert.Equal((0.2f, 0f), (rejected.Volume, rejected.SpatialBlend));
+        Assert.False(f.Player.isCasting);
+        AssertParameters(f, cast: false, casting: false, fishing: false);
+        Assert.True(f.Player.Transform.Position.X > 0f);
+        f.ReleaseFire();
+        f.Engine.Run(1);
+        Assert.False(f.Player.isFishing);
+        Assert.Empty(f.Playing("Fishing Reel"));
+    }
+
+    [Fact]
+    public void ThrowingWhenNotWoundUpChangesNothing()
+    {
+        var f = new LevelFixture();
+        WaterAbove(f, 0.3f);
+        f.Engine.Run(1);
+        f.Player.ProcessFishing(); // idle
+        Assert.False(f.Player.isFishing);
+        Assert.Empty(f.Playing("Bobber Splash"));
+        Assert.Empty(f.Playing("Fishing Reel"));
+
+        f.Cast();
+        var end = f.Player.FishingLine!.GetPoint(1);
+        f.Player.facedDirection = 2;
+        f.Player.ProcessFishing(); // already fishing
+        Assert.True(f.Player.isFishing);
+        Assert.Equal(end, f.Player.FishingLine.GetPoint(1));
+        Assert.Single(f.Playing("Bobber Splash"));
+    }
+
+    [Fact]
+    public void APressWhileFishingReelsInAndWindsUpAnewInTheSameFrame()
+    {
+        var f = new LevelFixture();
+        WaterAbove(f, 0.3f);
+        f.AddZone("FishingSpot", new Vector2(0, 1), new Vector2(4, 2));
+        f.Engine.Run(1);
+        f.Cast();
+        f.Engine.Run(3);
+        Assert.True(f.Player.isFishing);
+
+        f.HoldFire();
+        f.Engine.Step(1 / 60.0);
+        Assert.True(f.Player.isCasting);
+        Assert.False(f.Player.isFishing);
+        Assert.Single(f.Playing("Fishing Reel"));
+        AssertParameters(f, cast: false, casting: true, fishing: false);
+        Assert.False(f.Player.FishingLine!.Object.ActiveSelf);
+
+        // Hiding the line ends the bobber's contact with its spot at the next physics step, and the bobber reels in
+        // once more: the fresh cast lasts until then. (Zones that react to a wound-up cast see it on that tick.)
+        f.Engine.Step(0.02);
+        Assert.False(f.Player.isCasting);
+        Assert.Equal(2, f.Playing("Fishing Reel").Count);
+    }
+
+    [Fact]
+    public void TheStandAloneCastingAnimationFollowsTheSpaceKeyAndKeepsFishing()
+    {
+        Animator animator = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            var o = new SceneObject("Fisher", s);
+            animator = o.AddComponent<Animator>();
+            o.AddComponent<StandAloneFishing>();
+        });
+        var keys = engine.Input.Raw.KeysDown;
+        engine.Run(1);
+        keys.Add(Key.Space);
+        engine.Run(1);
+        Assert.Equal((false, true, false), (animator.GetBool("Cast"), animator.GetBool("Casting"), animator.GetBool("Fishing")));
+        keys.Remove(Key.Space);
+        engine.Run(1);
+        Assert.Equal((true, false, true), (animator.GetBool("Cast"), animator.GetBool("Casting"), animator.GetBool("Fishing")));
+        engine.Run(30);
+        Assert.True(animator.GetBool("Fishing"));
+    }
+}
