@@ -1,4 +1,6 @@
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Maths;
 
 namespace Tidewater.Desktop;
 
@@ -22,9 +24,31 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
         }
         engine.NotifyQuit();
         engine.Settings.Save();
-        if (options.Screenshot is not null)
-            engine.Log.Info($"No screenshot in a headless run (no graphics device): {options.Screenshot} not written.");
+        if (options.Screenshot is not null) SoftwareScreenshot(options.Screenshot);
         engine.Log.Info($"Quit after {engine.Time.Now:0.###} s of game time, {engine.Time.Frame} frames.");
         return engine.ExitCode;
+    }
+
+    /// <summary>With no graphics device, the last frame is drawn by the software rasteriser (same quads, same
+    /// atlas), at twice the canvas size like the default window.</summary>
+    private void SoftwareScreenshot(string path)
+    {
+        var atlas = DesktopGame.PackAtlas(engine);
+        var world = new QuadBuffer();
+        var ui = new QuadBuffer();
+        Rendering.SceneQuads.Build(engine, atlas, world, ui);
+        var canvas = new SoftwareCanvas();
+        canvas.Clear(new Color(0x1a / 255f, 0x14 / 255f, 0x23 / 255f));
+        canvas.Draw(world, atlas.Image);
+        canvas.Draw(ui, atlas.Image);
+        try
+        {
+            PngWriter.Write(canvas.Image, path, scale: 2);
+            engine.Log.Info($"Screenshot written (software): {path} ({canvas.Image.Width * 2}x{canvas.Image.Height * 2})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            engine.Log.Error($"Cannot write the screenshot {path}: {e.Message}");
+        }
     }
 }
