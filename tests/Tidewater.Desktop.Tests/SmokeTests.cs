@@ -30,6 +30,16 @@ public class SmokeTests
     }
 
     [Fact]
+    public void AHeadlessScreenshotDrawsTheBeachInSoftware()
+    {
+        var run = GameProcess.Run(["--headless", "--seconds", "1", "--screenshot", "{work}/h.png"], window: false);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var shot = PngReader.Read(run.File("h.png"));
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+        Assert.True(shot.Pixels.Distinct().Count() > 50, "the software screenshot is nearly flat");
+    }
+
+    [Fact]
     public void HeadlessRunsQuitAfterTheirSeconds()
     {
         var run = GameProcess.Run(["--headless", "--seconds", "5"], window: false);
