@@ -38,6 +38,7 @@ public class BobberTests
         });
         f.Cast();
         Assert.True(f.Player.isFishing);
+        Assert.Equal(10, f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!.GetInteger("Level"));
         Assert.Equal(1, f.Player.Data.Bait); // not in the water yet: the contact begins with the next step
 
         for (var i = 0; i < 5 && f.Player.Data.Bait > 0; i++) f.Engine.Step(1 / 60.0);
@@ -190,6 +191,18 @@ public class BobberTests
         Assert.Equal([2], f.Player.Data.FishLog!);
         Assert.Equal("300:20,301:8,2:2", Bag(f.Player.Data));
         Assert.Equal(0, f.Vibration.Pulses); // vibration is off in the settings
+    }
+
+    [Fact]
+    public void WithoutACollectableTheCatchIsStillLoggedAndAnnounced()
+    {
+        var f = Pond(water: FishType.River, record: d => { d.Equipment!.Bobber = 10; d.Bait = 1; });
+        f.Bobber.Collectable = null;
+        f.Cast();
+        f.Engine.Run(3, 0.02);
+        Assert.Equal([2], f.Player.Data.FishLog!);
+        Assert.Equal("Speckled.", Text(Assert.Single(f.Toasts)));
+        Assert.Empty(f.Collectables);
     }
 
     [Theory]
