@@ -77,6 +77,26 @@ public sealed class DesktopGame : Game
     /// <summary>Raised after every present, with <see cref="Stats"/> filled in (for benchmarks and diagnostics).</summary>
     public event Action<FrameStats>? FramePresented;
 
+    /// <summary>Raised in every draw once the frame's quads are built, before the canvas is bound and cleared.</summary>
+    public event Action<CanvasPass>? BeforeCanvas;
+
+    /// <summary>Raised in every draw right after the game's quads went to the canvas, before the present. A watcher
+    /// that draws into the canvas must leave the game's picture on it.</summary>
+    public event Action<CanvasPass>? AfterCanvas;
+
+    private readonly CanvasPass pass = new();
+
+    private CanvasPass FillPass()
+    {
+        pass.Frame = Stats.Frame + 1;
+        pass.Device = GraphicsDevice;
+        pass.Canvas = canvas!;
+        pass.Atlas = atlas!;
+        pass.WorldQuads = worldQuads;
+        pass.UiQuads = uiQuads;
+        return pass;
+    }
+
     protected override void Initialize()
     {
         base.Initialize();
@@ -189,14 +209,18 @@ public sealed class DesktopGame : Game
         drawStart = Stopwatch.GetTimestamp();
         var device = GraphicsDevice;
         renderer!.BeginFrame();
-        device.SetRenderTarget(canvas);
-        device.Clear(new XnaColor(0x1a, 0x14, 0x23));
+        // The quads are built before the canvas is bound (building never touches the device), so that watchers
+        // of the canvas pass see the whole of the game's drawing between their two calls.
         worldQuads.Clear();
         uiQuads.Clear();
         SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
         if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
+        if (BeforeCanvas is { } before) before(FillPass());
+        device.SetRenderTarget(canvas);
+        device.Clear(CanvasPass.ClearColor);
         renderer.Draw(atlas!, worldQuads);
         renderer.Draw(atlas!, uiQuads);
+        if (AfterCanvas is { } after) after(FillPass());
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
         renderer.Present(canvas!, new Rectangle(box.X, box.Y, box.Width, box.Height));

@@ -8,12 +8,13 @@ namespace Tidewater.Bench.Windowed;
 /// "frame": runs the real game in its window, through the same launcher as the program, for a number of seconds
 /// of game time in one scene, and reports what its window measured frame by frame. Vsync is off and focus does
 /// not pause, so the frames run as fast as they can; the saves and settings go to a scratch folder unless
-/// --data-dir says otherwise.
+/// --data-dir says otherwise. With --compare-bare, every frame's quads are also drawn by a bare SpriteBatch loop
+/// (<see cref="BareComparison"/>) and the two ways' canvas times are compared.
 /// </summary>
 public static class FrameHarness
 {
     public static readonly string[] Valued = ["--scene", "--seconds", "--warmup", "--seed", "--scale", "--data-dir"];
-    public static readonly string[] Flags = ["--mute", "--vsync"];
+    public static readonly string[] Flags = ["--mute", "--vsync", "--compare-bare"];
 
     public static int Run(ModeArgs args, long mainStarted)
     {
@@ -42,6 +43,7 @@ public static class FrameHarness
         double firstFrame = 0;
         var gcAtWarmup = new int[3];
         var gcAtEnd = new int[3];
+        using var compare = args.Flag("--compare-bare") ? new BareComparison(warmup, 1 << 16) : null;
 
         void Watch(FrameStats s)
         {
@@ -76,7 +78,11 @@ public static class FrameHarness
             VSync = args.Flag("--vsync"),
         };
         int exit;
-        try { exit = Launcher.Run(options, game => game.FramePresented += Watch); }
+        try { exit = Launcher.Run(options, game =>
+            {
+                game.FramePresented += Watch;
+                compare?.Attach(game);
+            }); }
         finally
         {
             if (scratch) TryDelete(dataDir);
@@ -110,7 +116,33 @@ public static class FrameHarness
         o.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  bytes allocated per frame: median {allocated.Median:0}, mean {allocated.Mean:0.#}, p99 {allocated.P99:0}, max {allocated.Max:0}"));
         o.WriteLine($"  collections while measuring: gen0 {gcAtEnd[0] - gcAtWarmup[0]}, gen1 {gcAtEnd[1] - gcAtWarmup[1]}, gen2 {gcAtEnd[2] - gcAtWarmup[2]}");
-        return 0;
+        return compare is null ? 0 : Compared(o, compare);
+    }
+
+    private static int Compared(TextWriter o, BareComparison c)
+    {
+        o.WriteLine();
+        o.WriteLine($"  the same quads drawn into the canvas by the game's renderer (a) and a bare SpriteBatch loop (b), " +
+                    $"{c.GameSubmit.Count} frames each, alternating which goes first");
+        o.WriteLine("  (with this on, the frame and draw times above include the bare drawing and the GL finishes)");
+        o.WriteLine("  canvas pass                  median       p99       max");
+        Row(o, "(a) game renderer, submit", c.GameSubmit);
+        if (c.Finishing) Row(o, "(a) ... to GL finish", c.GameFinished);
+        Row(o, "(b) bare loop, submit", c.BareSubmit);
+        if (c.Finishing) Row(o, "(b) ... to GL finish", c.BareFinished);
+        o.WriteLine($"  draw-time ratio (a)/(b): submit median {Ratio(c.GameSubmit, c.BareSubmit, 50)}, p99 {Ratio(c.GameSubmit, c.BareSubmit, 99)}" +
+                    (c.Finishing
+                        ? $"; to GL finish median {Ratio(c.GameFinished, c.BareFinished, 50)}, p99 {Ratio(c.GameFinished, c.BareFinished, 99)}"
+                        : "; no GL finish found, so the rasterising is not in these times"));
+        var same = c.CanvasCheck(out var message);
+        o.WriteLine($"  canvas check: {message}");
+        return same ? 0 : 1;
+    }
+
+    private static string Ratio(Samples a, Samples b, double percentile)
+    {
+        var r = a.Percentile(percentile) / b.Percentile(percentile);
+        return double.IsFinite(r) ? r.ToString("0.00", CultureInfo.InvariantCulture) : "n/a";
     }
 
     private static void Row(TextWriter o, string what, Samples s) =>

@@ -8,7 +8,6 @@ using PlatformColor = Tidewater.Platform.Maths.Color;
 using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 using XnaColor = Microsoft.Xna.Framework.Color;
-using XnaVector2 = Microsoft.Xna.Framework.Vector2;
 
 namespace Tidewater.Bench.Windowed;
 
@@ -41,9 +40,7 @@ public sealed class RenderBenchGame : Game
     private Texture2D atlas = null!;
     private RenderTarget2D canvas = null!;
     private QuadRenderer renderer = null!;
-    private SpriteBatch bare = null!;
-    private BareQuad[] bareQuads = new BareQuad[1024];
-    private int bareCount;
+    private BareBatch bare = null!;
     private Rectangle presentRect;
 
     private int frame;
@@ -101,7 +98,7 @@ public sealed class RenderBenchGame : Game
         canvas = new RenderTarget2D(device, Letterbox.CanvasWidth, Letterbox.CanvasHeight, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(device);
-        bare = new SpriteBatch(device);
+        bare = new BareBatch(device);
 
         sprites = BenchSprites.Make(distinct, 7);
         packed = SpriteAtlas.Pack(sprites);
@@ -182,34 +179,12 @@ public sealed class RenderBenchGame : Game
         renderer.Present(canvas, presentRect);
     }
 
-    /// <summary>The same quads in SpriteBatch's own terms, worked out the way the renderer works them out, before
-    /// the clock starts.</summary>
+    /// <summary>The same quads in SpriteBatch's own terms, worked out before the clock starts.</summary>
     private void PrepareBare()
     {
         engine.Scene.Drawing.Build(prepared, packed);
-        var quads = prepared.Items;
-        if (bareQuads.Length < quads.Length) bareQuads = new BareQuad[quads.Length * 2];
-        for (var i = 0; i < quads.Length; i++)
-        {
-            ref readonly var q = ref quads[i];
-            ref var b = ref bareQuads[i];
-            b.Source = new Rectangle(q.SourceX, q.SourceY, q.SourceWidth, q.SourceHeight);
-            b.Color = new XnaColor(q.Color.R, q.Color.G, q.Color.B, q.Color.A);
-            b.Effects = q.FlipX ? SpriteEffects.FlipHorizontally : SpriteEffects.None;
-            b.Rotation = q.Rotation;
-            b.Scale = new XnaVector2(q.Width / Math.Max(1, q.SourceWidth), q.Height / Math.Max(1, q.SourceHeight));
-            if (q.Rotation == 0f)
-            {
-                b.Position = new XnaVector2(q.X, q.Y);
-                b.Origin = XnaVector2.Zero;
-            }
-            else
-            {
-                b.Position = new XnaVector2(q.X + q.Width / 2f, q.Y + q.Height / 2f);
-                b.Origin = new XnaVector2(q.SourceWidth / 2f, q.SourceHeight / 2f);
-            }
-        }
-        bareCount = quads.Length;
+        bare.Clear();
+        bare.Prepare(prepared);
     }
 
     private void DrawBarePath()
@@ -217,21 +192,10 @@ public sealed class RenderBenchGame : Game
         var device = GraphicsDevice;
         device.SetRenderTarget(canvas);
         device.Clear(CanvasClear);
-        bare.Begin(SpriteSortMode.Deferred, BlendState.NonPremultiplied, SamplerState.PointClamp,
-            DepthStencilState.None, RasterizerState.CullNone);
-        var quads = bareQuads;
-        var tex = atlas;
-        for (var i = 0; i < bareCount; i++)
-        {
-            ref readonly var b = ref quads[i];
-            bare.Draw(tex, b.Position, b.Source, b.Color, b.Rotation, b.Origin, b.Scale, b.Effects, 0f);
-        }
-        bare.End();
+        bare.Draw(atlas);
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
-        bare.Begin(SpriteSortMode.Deferred, BlendState.Opaque, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
-        bare.Draw(canvas, presentRect, XnaColor.White);
-        bare.End();
+        bare.Present(canvas, presentRect);
     }
 
     protected override void EndDraw()
@@ -254,7 +218,7 @@ public sealed class RenderBenchGame : Game
             m.AllocatedBytes.Add(endAllocated - startAllocated);
             m.DrawCalls.Add(metrics.DrawCount);
             m.DeviceSprites.Add(metrics.SpriteCount);
-            m.Quads.Add(gameThisFrame ? gameQuads.Count : bareCount);
+            m.Quads.Add(gameThisFrame ? gameQuads.Count : bare.Count);
 
             // Both frames of the first measured pair show the same pose: keep what each left on the canvas.
             if (frame / 2 == warmupFrames / 2)
