@@ -31,6 +31,8 @@ public abstract class Component
     private bool enabled = true;
     internal bool Created;
     internal bool FirstRunDone;
+    internal bool QueuedForFirstRun;
+    internal bool QueuedForCreate;
     internal bool Registered;
     internal int RoutineCount;
 

@@ -182,12 +182,13 @@ public sealed class Engine : IDisposable
     {
         if (!c.IsAlive) return;
         if (!c.Created) QueueCreate(c);
-        else if (!c.FirstRunDone && c.Enabled) firstRunQueue.Add(c);
+        else if (!c.FirstRunDone && c.Enabled) QueueFirstRun(c);
     }
 
     private void QueueCreate(Component c)
     {
-        if (createQueue.Contains(c)) return;
+        if (c.QueuedForCreate) return;
+        c.QueuedForCreate = true;
         createQueue.Add(c);
         if (buildDepth == 0) FlushCreates();
     }
@@ -198,13 +199,22 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < createQueue.Count; i++)
         {
             var c = createQueue[i];
+            c.QueuedForCreate = false;
             if (c.Created || !c.IsAlive || !c.Object.ActiveInHierarchy) continue;
             c.Created = true;
             try { c.OnCreate(); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnCreate on '{c.Object.Name}'"); }
-            if (!c.FirstRunDone) firstRunQueue.Add(c);
+            if (!c.FirstRunDone) QueueFirstRun(c);
         }
         createQueue.Clear();
+    }
+
+    // A component waits in the queue once, however often it is switched on and off before it first runs.
+    private void QueueFirstRun(Component c)
+    {
+        if (c.QueuedForFirstRun) return;
+        c.QueuedForFirstRun = true;
+        firstRunQueue.Add(c);
     }
 
     private void RunFirstRuns()
@@ -217,9 +227,10 @@ public sealed class Engine : IDisposable
         for (var i = 0; i < count; i++)
         {
             var c = firstRunQueue[i];
-            if (c.FirstRunDone || !c.IsAlive) continue;
+            if (c.FirstRunDone || !c.IsAlive) { c.QueuedForFirstRun = false; continue; }
             if (!c.IsActiveAndEnabled) { firstRunQueue[kept++] = c; continue; }
             c.FirstRunDone = true;
+            c.QueuedForFirstRun = false;
             try { c.OnFirstRun(); }
             catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnFirstRun on '{c.Object.Name}'"); }
         }
@@ -288,6 +299,7 @@ public sealed class Engine : IDisposable
         firstRunQueue.Clear();
         old.Physics.Clear();
         Audio.StopAll();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var scene = new Scene(this, name);
         Scene = scene;
         using (BuildScope())
@@ -295,7 +307,7 @@ public sealed class Engine : IDisposable
             try { builder(scene); }
             catch (Exception e) { Log.Exception(e, $"building scene '{name}'"); throw; }
         }
-        Log.Info($"Scene '{name}' loaded.");
+        Log.Info($"Scene '{name}' loaded in {clock.ElapsedMilliseconds} ms.");
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (for hosts and tests).</summary>
