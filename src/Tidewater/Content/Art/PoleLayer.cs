@@ -6,20 +6,35 @@ namespace Tidewater.Content.Art;
 /// <summary>
 /// The fishing pole in the character's hands, for pole levels 0 (a bamboo cane) to 3 (the golden rod).
 /// Drawn as a line from the butt through the gripping hand to the tip; the hands in front close over it.
+/// <para>
+/// A one-pixel rod vanishes against a ground of its own brightness (a cane on the sand, a blue rod on the
+/// water), so every rod is a light core with a dark outline along its underside: on light sand the outline
+/// carries it, on darker water the core does. The tip is the colour of the fishing line tied to it.
+/// </para>
 /// </summary>
 public static class PoleLayer
 {
     public const int LevelCount = 4;
 
-    /// <summary>The colours of one pole: handle, shaft, the thin top section, the tip, the reel (or none).</summary>
-    public sealed record PoleLook(Color Handle, Color HandleShade, Color Shaft, Color ShaftShade, Color Top, Color Tip, Color? Reel, Color ReelShade);
+    /// <summary>
+    /// The colours of one pole: the handle and its underside, the shaft with its shade (the cane's nodes,
+    /// the underside of the shop picture's shaft), the thin top section, the tip, the reel (or none) and its shade, the dark
+    /// outline under the rod, and the glints dithered into the lower shaft.
+    /// </summary>
+    public sealed record PoleLook(
+        Color Handle, Color HandleShade, Color Shaft, Color ShaftShade, Color Top, Color Tip, Color? Reel, Color ReelShade,
+        Color Outline, Color Highlight);
 
     public static readonly PoleLook[] Looks =
     [
-        new(Palette.Sand1, Palette.Sand0, Palette.Sand2, Palette.Sand0, Palette.Sand3, Palette.Sand1, null, Palette.Sand0),
-        new(Palette.Wood1, Palette.Wood0, Palette.Wood2, Palette.Wood1, Palette.Wood3, Palette.Red2, Palette.Grey3, Palette.Grey1),
-        new(Palette.Ink, Palette.Ink, Palette.Sea2, Palette.Sea1, Palette.Sea3, Palette.Foam, Palette.Gold1, Palette.Gold0),
-        new(Palette.Plum1, Palette.Plum0, Palette.Gold1, Palette.Gold0, Palette.Gold2, Palette.Gold3, Palette.Plum2, Palette.Plum0),
+        new(Palette.Wood2, Palette.Wood0, Palette.Sand3, Palette.Sand1, Palette.Sand4, Palette.White, null, Palette.Sand0,
+            Palette.Wood1, Palette.Sand4),
+        new(Palette.Sand2, Palette.Wood0, Palette.Wood3, Palette.Wood2, Palette.Sand2, Palette.White, Palette.Grey4, Palette.Ink,
+            Palette.Wood0, Palette.Sand3),
+        new(Palette.Grey1, Palette.Ink, Palette.Sea4, Palette.Sea3, Palette.Foam, Palette.White, Palette.Gold2, Palette.Ink,
+            Palette.Ink, Palette.Foam),
+        new(Palette.Plum1, Palette.Plum0, Palette.Gold2, Palette.Gold1, Palette.Gold3, Palette.White, Palette.Plum3, Palette.Ink,
+            Palette.Plum0, Palette.Gold3),
     ];
 
     public static void Paint(PixelImage image, CharacterBody body, int level)
@@ -29,42 +44,58 @@ public static class PoleLayer
         var (bx, by) = pose.PoleButt;
         var (gx, gy) = pose.PoleGrip;
         var (tx, ty) = pose.PoleTip;
+        var (ux, uy) = Underside(tx - gx, ty - gy);
 
-        // Handle: two pixels thick, from the butt to the hand.
+        // The outline runs one pixel under the whole rod, from the butt to beside the tip (never past it:
+        // the tip is where the line is tied and the rod's furthest pixel). Painted first, so where the
+        // bent rod crosses its own outline the rod wins.
+        var points = Shaft(gx, gy, tx, ty, pose.PoleSag);
+        foreach (var (x, y) in CharacterPaint.LinePoints(bx, by, gx, gy)) image.Set(x + ux, y + uy, look.Outline);
+        foreach (var (x, y) in points) image.Set(x + ux, y + uy, look.Outline);
+
+        // Handle: two pixels thick, from the butt to the hand, its underside darker.
         foreach (var (x, y) in CharacterPaint.LinePoints(bx, by, gx, gy))
         {
             image.Set(x, y, look.Handle);
-            image.Set(x + 1, y, look.HandleShade);
+            image.Set(x + ux, y + uy, look.HandleShade);
         }
 
-        // Shaft: one pixel, thinning into a lighter top section, with a bright tip where the line is tied.
-        // A sagging pole bends at its middle, away from the sky.
-        var points = Shaft(gx, gy, tx, ty, pose.PoleSag);
+        // Shaft: a core dithered with glints (so even a darker wood has light pixels all along it for the
+        // water), thinning into a lighter top section; the cane shows its nodes. A sagging pole bends at its middle, away from the sky.
         for (var i = 0; i < points.Count; i++)
         {
             var (x, y) = points[i];
             var t = points.Count <= 1 ? 1f : i / (float)(points.Count - 1);
-            var c = t < 0.55f ? (i % 2 == 0 ? look.Shaft : look.ShaftShade) : look.Top;
+            var c = t < 0.55f ? (i % 2 == 0 ? look.Shaft : look.Highlight) : look.Top;
             if (level == 0 && i % 4 == 3) c = look.ShaftShade; // bamboo nodes
             image.Set(x, y, c);
         }
         image.Set(tx, ty, look.Tip);
 
-        // The reel hangs under the handle, just above the hand.
+        // The reel hangs just above the hand, its foot the rod's outline: a spool, lit towards the tip, with
+        // a shaded rim below.
         if (look.Reel is { } reel && points.Count > 3)
         {
             var (rx, ry) = points[2];
-            var down = Math.Abs(tx - gx) >= Math.Abs(ty - gy) ? (0, 1) : (gx <= tx ? -1 : 1, 0);
-            rx += down.Item1;
-            ry += down.Item2;
-            image.Set(rx, ry, reel);
-            image.Set(rx + down.Item1 + (down.Item1 == 0 ? 1 : 0), ry + down.Item2 + (down.Item2 == 0 ? 1 : 0), look.ReelShade);
-            image.Set(rx + (down.Item1 == 0 ? 1 : 0), ry + (down.Item2 == 0 ? 1 : 0), look.ReelShade);
+            var (sx, sy) = points[1];
+            image.Set(rx + 2 * ux, ry + 2 * uy, reel);
+            image.Set(sx + 2 * ux, sy + 2 * uy, look.ReelShade);
+            image.Set(rx + 3 * ux, ry + 3 * uy, look.ReelShade);
         }
 
         // The fists close over the pole.
         for (var i = 0; i < 2; i++)
             if (pose.Arms[i].InFront) CharacterPaint.Erase(image, body.Hands[i]);
+    }
+
+    /// <summary>The one-pixel step from the rod to its underside: down for a flat rod, sideways for a steep one.</summary>
+    private static (int X, int Y) Underside(int dx, int dy)
+    {
+        // The normal that points down the screen (to the ground under the rod), snapped to a pixel step.
+        float nx = -dy, ny = dx;
+        if (ny < 0f || (ny == 0f && nx < 0f)) { nx = -nx; ny = -ny; }
+        if (nx == 0f && ny == 0f) return (0, 1);
+        return MathF.Abs(nx) > MathF.Abs(ny) ? (Math.Sign(nx), 0) : (0, Math.Sign(ny));
     }
 
     private static List<(int X, int Y)> Shaft(int gx, int gy, int tx, int ty, int sag)
