@@ -127,8 +127,8 @@ public static class BeachScene
         bobble.Collectable = collectable;
         bobble.FishType = FishType.Ocean;
 
-        // The hub, with every table wired.
-        new SceneObject("Globals", scene).AddComponent<Globals>(g =>
+        // The hub, with every table wired. Its creation step runs when the whole scene is built.
+        var hub = new SceneObject("Globals", scene).AddComponent<Globals>(g =>
         {
             g.gameDataFile = content.CatalogueText;
             g.gameDataSource = content.CataloguePath;
@@ -138,9 +138,11 @@ public static class BeachScene
             g.CurrencyId = 300;
             g.BaitId = 301;
             Tables(g, content);
-            g.Menus = new List<SceneObject>();
-            g.SecondaryMenus = new List<SceneObject>();
         });
+
+        // The level's other features add themselves (screens, creatures, shops) through the shared context.
+        var context = new LevelContext(scene, content, map, level, ui, player, hub, fxGroup, musicGroup);
+        AddFeatures(context);
 
         new SceneObject("GameLoader", scene).AddComponent<GameLoader>(l =>
         {
@@ -155,6 +157,12 @@ public static class BeachScene
         player.TouchDot = hud.TouchDot;
         _ = audio;
         _ = toastPanel;
+    }
+
+    /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
+    private static void AddFeatures(LevelContext context)
+    {
+        _ = context;
     }
 
     /// <summary>Fills the hub's picture and animation tables from the content, indexed as the catalogue's ids say.</summary>
