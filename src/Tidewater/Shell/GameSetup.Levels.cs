@@ -11,8 +11,10 @@ public static partial class GameSetup
         var content = GameContent.Load(contentDir, engine.Log);
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
-        BeachScene.FirstStormOverride = overrides.FirstStorm;
+        LevelScene.FirstStormOverride = overrides.FirstStorm;
         engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content));
+        engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content));
+        engine.Scenes.Register(GameInfo.PondScene, scene => PondScene.Build(scene, content));
         // Until the start screen exists, the game opens on the beach.
         StartScene = GameInfo.BeachScene;
     }

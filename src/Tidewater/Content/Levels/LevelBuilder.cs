@@ -136,7 +136,7 @@ public sealed class LevelBuilder
         {
             var deck = new SceneObject("Pier", o);
             var dd = deck.AddComponent<SpriteDrawer>();
-            dd.Sprite = content.Sprite("Pier/planks");
+            dd.Sprite = content.Sprite(map[x, y].Thing == "bridge" ? "Pier/planksH" : "Pier/planks");
             dd.SortingLayer = DecalLayer;
             if (map.IsOpenWater(x, y + 1))
             {

@@ -1,0 +1,20 @@
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>The second fishing place: a stream through the meadows, built from content/maps/river.txt.</summary>
+public static class RiverScene
+{
+    public const string MapFile = "river.txt";
+
+    public static readonly LevelSpec Spec = new(GameInfo.RiverScene, MapFile, FishType.River, AddFeatures);
+
+    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+
+    /// <summary>Everything the river has beyond the fishing itself.</summary>
+    private static void AddFeatures(LevelContext context)
+    {
+        _ = context;
+    }
+}

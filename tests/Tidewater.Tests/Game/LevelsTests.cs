@@ -1,0 +1,32 @@
+using Tidewater.Core;
+using Tidewater.Fishing;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Storage;
+using Tidewater.Shell;
+
+namespace Tidewater.Tests.Game;
+
+/// <summary>Every fishing place loads from its map with its own water, enough spots, a storm zone and a hub.</summary>
+public class LevelsTests
+{
+    [Theory]
+    [InlineData("Beach", FishType.Ocean)]
+    [InlineData("River", FishType.River)]
+    [InlineData("Pond", FishType.Pond)]
+    public void EachPlaceLoadsWithItsWaterSpotsAndZone(string name, FishType water)
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Files = GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-level-").FullName);
+        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
+        engine.LoadNow(name);
+        engine.Run(3);
+        var hub = Globals.Instance!;
+        Assert.Equal(100, hub.GameMetadata.Fish.Count);
+        Assert.Equal(water, hub.PlayerComponent!.Bobble!.GetComponent<Bobble>()!.FishType);
+        var spots = engine.Scene.FindComponents<FishSpot>(includeInactive: true);
+        Assert.True(spots.Count >= 6, $"{name} has {spots.Count} fishing spots");
+        Assert.NotNull(engine.Scene.Find("Vezor"));
+        Assert.True(File.Exists(Path.Combine(engine.Files.DataDir, "save.dat")), "a new game saves at once");
+        Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("[error]"));
+    }
+}
