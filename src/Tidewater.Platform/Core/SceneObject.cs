@@ -69,12 +69,18 @@ public sealed class SceneObject
         var now = activeSelf && parentActive && IsAlive;
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        foreach (var c in components)
+        // Creation steps wait until the whole branch is switched on: a component's creation may add components
+        // or children (a scroll view adds its mask), which must not change the lists being walked here, and
+        // it should find the objects below it already active.
+        using (Scene.Engine.BuildScope())
         {
-            if (now) Scene.Engine.NotifyActivated(c);
-            else c.StopAllRoutines();
+            foreach (var c in components)
+            {
+                if (now) Scene.Engine.NotifyActivated(c);
+                else c.StopAllRoutines();
+            }
+            foreach (var child in Transform.ChildList) child.Object.RefreshActive();
         }
-        foreach (var child in Transform.ChildList) child.Object.RefreshActive();
     }
 
     /// <summary>Adds a component. Its creation step runs at once, or at the end of the build or clone under way.</summary>

@@ -238,4 +238,36 @@ public class LifecycleTests
         Assert.Equal(Draws(7), Draws(7));
         Assert.NotEqual(Draws(7), Draws(8));
     }
+
+    /// <summary>Adds a component and a child from its own creation step, as a scroll view adds its mask.</summary>
+    private sealed class Grower : Component
+    {
+        protected internal override void OnCreate()
+        {
+            Object.AddComponent<Recorder>();
+            new SceneObject("grown", Object).AddComponent<Recorder>();
+        }
+    }
+
+    [Fact]
+    public void SwitchingOnABranchWhoseComponentsAddComponentsCreatesTheWholeBranch()
+    {
+        SceneObject window = null!, below = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            window = new SceneObject("window", s);
+            window.SetActive(false);
+            window.AddComponent<Grower>();
+            below = new SceneObject("below", window);
+            below.AddComponent<Recorder>();
+        });
+
+        window.SetActive(true);
+        engine.Run(1);
+
+        Assert.True(below.ActiveInHierarchy);
+        Assert.Equal(["create", "first", "frame"], below.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(["create", "first", "frame"], window.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(["create", "first", "frame"], window.FindChild("grown")!.GetComponent<Recorder>()!.Calls);
+    }
 }

@@ -1,0 +1,138 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Maths;
+using Tidewater.Platform.Ui;
+using Tidewater.Screens;
+using Tidewater.Shell;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>
+/// The bag and the fish log of a level: two windows, each toggled by a button at the top right of the screen
+/// (or B / L on the keyboard, Y / X on a gamepad), closed again by their own button or Escape.
+/// </summary>
+public static class BagLogBuilder
+{
+    public static readonly Vector2 WindowSize = new(420, 290);
+
+    /// <summary>A cell: wide enough for a fish at twice its size (32×16 art pixels) inside the slot's frame.</summary>
+    public static readonly Vector2 CellSize = new(72, 40);
+
+    public static void Build(LevelContext context)
+    {
+        var ui = context.Ui;
+        var content = context.Content;
+        var hub = context.Hub;
+        var host = new SceneObject("BagAndLog", context.Scene);
+
+        var bagWindow = Window(ui, content, "BagWindow", "Bag", out var bagGrid, out var bagClose, out _);
+        var bag = host.AddComponent<Bag>(b =>
+        {
+            b.BagWindow = bagWindow;
+            b.bagContentView = bagGrid;
+            b.GridItem = Cell();
+            b.Item = ItemTemplate(content, withCount: true, toast: false);
+        });
+
+        var logWindow = Window(ui, content, "LogWindow", "Fish log", out var logGrid, out var logClose, out var collected);
+        var log = host.AddComponent<FishLog>(l =>
+        {
+            l.LogWindow = logWindow;
+            l.logContentView = logGrid;
+            l.txtCollected = collected;
+            l.GridItem = Cell();
+            l.Item = ItemTemplate(content, withCount: false, toast: true);
+            l.GameData = content.CatalogueText;
+        });
+
+        bagClose.OnClick.Add(bag.OpenBag);
+        bagWindow.GetComponent<UiScreen>()!.CloseActions.Add(bag.OpenBag);
+        logClose.OnClick.Add(log.OpenLog);
+        logWindow.GetComponent<UiScreen>()!.CloseActions.Add(log.OpenLog);
+        hub.Menus.Add(bagWindow);
+        hub.Menus.Add(logWindow);
+
+        // The two buttons, top right, the bag outermost.
+        HudButton(ui, content, "btnBag", "Ui/icon/bag", 0, bag.OpenBag, Key.B, PadButtons.Y, bagWindow);
+        HudButton(ui, content, "btnLog", "Ui/icon/log", 1, log.OpenLog, Key.L, PadButtons.X, logWindow);
+
+        // Windows draw under the toasts, so that a fish chosen in the log is announced in plain sight.
+        var toasts = ui.FindChild("ToastsPanel");
+        if (toasts is not null)
+        {
+            bagWindow.Transform.SetSiblingIndex(toasts.Transform.SiblingIndex);
+            logWindow.Transform.SetSiblingIndex(toasts.Transform.SiblingIndex);
+        }
+    }
+
+    private static void HudButton(SceneObject ui, GameContent content, string name, string icon, int slot, Action open, Key key, PadButtons pad, SceneObject window)
+    {
+        var button = UiKit.IconButton(ui, name, content.Sprite(icon), open);
+        UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6 - slot * 32, 6), new Vector2(1, 0));
+        button.Object.AddComponent<KeyShortcut>(k => { k.Key = key; k.PadButton = pad; k.Window = window; });
+    }
+
+    /// <summary>A hidden window with a title, a close button, a scrolling grid and a line under the title.</summary>
+    private static SceneObject Window(SceneObject ui, GameContent content, string name, string title,
+        out SceneObject grid, out UiButton close, out SceneObject subtitle)
+    {
+        var window = UiKit.Panel(ui, name);
+        UiKit.Rect(window).Place(new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0, 8));
+        window.AddComponent<UiScreen>();
+
+        var heading = UiKit.Label(window, "txtTitle", title, TextAlign.Center, 2);
+        UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
+
+        var line = UiKit.Label(window, "txtCollected", "", TextAlign.Center);
+        UiKit.Rect(line.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 12), new Vector2(0, 34), new Vector2(0.5f, 0));
+        subtitle = line.Object;
+
+        close = UiKit.IconButton(window, "btnClose", content.Sprite("Ui/icon/close"));
+        UiKit.Rect(close.Object).Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 10), new Vector2(1, 0));
+
+        var columns = 5;
+        var gridWidth = 2 * 4 + columns * CellSize.X + (columns - 1) * 4 + 10;
+        var (view, cells) = UiKit.ScrollGrid(window, "Grid", CellSize, columns);
+        UiKit.Rect(view.Object).Place(new Vector2(0.5f, 1), new Vector2(gridWidth, WindowSize.Y - 62), new Vector2(0, -12), new Vector2(0.5f, 1));
+        view.Object.AddComponent<KeepFocusInView>();
+        grid = cells;
+
+        window.SetActive(false);
+        return window;
+    }
+
+    /// <summary>One grid cell: a slot that is the button of the item inside it.</summary>
+    private static Template Cell() => new("GridItem", o =>
+    {
+        UiKit.Rect(o).Size = CellSize;
+        var img = o.AddComponent<UiImage>();
+        img.Sprite = o.Engine.Sprites.Find("Ui/slot");
+        img.SliceBorder = WorldUi.ButtonBorder;
+        if (img.Sprite is null) img.Color = Palette.Sand3;
+        // The focused or hovered cell warms to gold, so the keyboard's place in a long grid is plain to see.
+        o.AddComponent<UiButton>(b => b.HoverTint = new Color(1f, 0.9f, 0.55f, 1f));
+    });
+
+    /// <summary>The picture inside a cell; choosing the cell runs its item's toast (log) or log line (bag).</summary>
+    private static Template ItemTemplate(GameContent content, bool withCount, bool toast)
+    {
+        var placeholder = content.Sprite("Emotion/question");
+        return new Template("Item", o =>
+        {
+            UiKit.Rect(o).Stretch(4);
+            var img = o.AddComponent<UiImage>();
+            img.Sprite = placeholder;
+            img.PixelPerfect = true;
+            img.BlocksPointer = false;
+            var item = o.AddComponent<Item>();
+            if (o.Parent?.GetComponent<UiButton>() is { } button) button.OnClick.Add(toast ? item.ShowToast : item.OnClick);
+            if (!withCount) return;
+            var count = UiKit.Label(o, "txtItemCount", "", TextAlign.Right, 1, Palette.White);
+            count.VerticalAlign = TextVerticalAlign.Bottom;
+            count.Shadow = Palette.Ink;
+            UiKit.Rect(count.Object).Stretch(-1);
+        });
+    }
+}

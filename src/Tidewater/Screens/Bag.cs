@@ -1,0 +1,77 @@
+using System.Globalization;
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+
+namespace Tidewater.Screens;
+
+/// <summary>
+/// The bag window: everything the player holds, one cell per entry with its count, in the order it went in.
+/// The grid is rebuilt from the player's bag each time the window opens and thrown away when it closes, so it
+/// is a snapshot of the moment it opened.
+/// </summary>
+public sealed class Bag : Component
+{
+    public SceneObject? BagWindow;
+    public SceneObject? bagContentView;
+    public Template? GridItem;
+    public Template? Item;
+
+    /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
+    public void OpenBag()
+    {
+        if (BagWindow is null) return;
+        if (BagWindow.ActiveSelf) DestroyGrid(bagContentView);
+        else BuildGrid();
+        BagWindow.SetActive(!BagWindow.ActiveSelf);
+        if (BagWindow.ActiveSelf) Bag.FocusFirstCell(bagContentView);
+        AudioManager.Instance?.PlayEffect("Open Bag", null, 0.5f, 0f);
+    }
+
+    private void BuildGrid()
+    {
+        var hub = Globals.Instance;
+        var bag = hub?.PlayerComponent?.Data.Bag;
+        if (hub is null || bag is null || bagContentView is null || GridItem is null || Item is null) return;
+
+        // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
+        bag.RemoveAll(static entry => entry.Quantity <= 0);
+
+        foreach (var entry in bag)
+        {
+            var cell = GridItem.Clone(bagContentView);
+            var itemObject = Item.Clone(cell);
+            var item = itemObject.GetComponent<Item>();
+            if (item is not null)
+            {
+                item.ItemImage = entry.ItemId >= 300
+                    ? At(hub.ForageImages, entry.ItemId - 300)
+                    : At(hub.FishImages, entry.ItemId);
+            }
+            var count = itemObject.FindChild("txtItemCount")?.GetComponent<UiText>();
+            if (count is not null) count.Text = entry.Quantity.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    /// <summary>A picture from a hub table, or none when the id lies outside it (the cell keeps its placeholder).</summary>
+    internal static Sprite? At(List<Sprite?> table, int index) =>
+        index >= 0 && index < table.Count ? table[index] : null;
+
+    /// <summary>Puts the keyboard's focus on the first cell of a grid just built, so arrowing starts in the grid.</summary>
+    internal static void FocusFirstCell(SceneObject? content)
+    {
+        if (content is null || content.Transform.ChildCount == 0) return;
+        var button = content.Transform.GetChild(0).Object.GetComponent<UiButton>();
+        if (button is not null) content.Scene.Ui.Focus(button);
+    }
+
+    /// <summary>Destroys every cell of a grid container.</summary>
+    internal static void DestroyGrid(SceneObject? content)
+    {
+        if (content is null) return;
+        var children = content.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--) children[i].Object.Destroy();
+    }
+}

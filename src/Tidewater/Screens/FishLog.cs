@@ -1,0 +1,80 @@
+using System.Globalization;
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+
+namespace Tidewater.Screens;
+
+/// <summary>
+/// The fish log window: every fish of the catalogue in catalogue order, the caught ones in colour with their
+/// names, the others as silhouettes with a hint of where and by whom they are caught, and the count collected.
+/// Like the bag, the grid is built afresh at every opening and destroyed at closing.
+/// </summary>
+public sealed class FishLog : Component
+{
+    public SceneObject? LogWindow;
+    public SceneObject? logContentView;
+    public SceneObject? txtCollected;
+    public Template? GridItem;
+    public Template? Item;
+    /// <summary>The catalogue text the log reads its fish from.</summary>
+    public string GameData = "";
+
+    /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
+    public void OpenLog()
+    {
+        if (LogWindow is null) return;
+        if (LogWindow.ActiveSelf) Bag.DestroyGrid(logContentView);
+        else BuildGrid();
+        LogWindow.SetActive(!LogWindow.ActiveSelf);
+        if (LogWindow.ActiveSelf) Bag.FocusFirstCell(logContentView);
+        AudioManager.Instance?.PlayEffect("Open Log", null, 0.7f, 0f);
+    }
+
+    private void BuildGrid()
+    {
+        var hub = Globals.Instance;
+        if (hub is null || logContentView is null || GridItem is null || Item is null) return;
+        var caught = hub.PlayerComponent?.Data.FishLog;
+        var label = txtCollected?.GetComponent<UiText>();
+
+        var count = 0;
+        foreach (var fish in GameCatalogue.Parse(GameData, "the fish log's catalogue").Fish)
+        {
+            var cell = GridItem.Clone(logContentView);
+            var item = Item.Clone(cell).GetComponent<Item>();
+            var collected = caught is not null && caught.Contains(fish.Id);
+            if (collected) count++;
+            if (item is not null)
+            {
+                item.ItemImage = Bag.At(hub.FishImages, fish.Id);
+                item.ItemShadow = Bag.At(hub.FishShadowImages, fish.Id);
+                item.Collected = collected;
+                item.Description = collected ? fish.Name : Hint(fish);
+            }
+            // The 100 is the size of the full collection, not of this catalogue.
+            if (label is not null) label.Text = "Collected: " + count.ToString(CultureInfo.InvariantCulture) + " / 100";
+        }
+    }
+
+    /// <summary>Where and by whom an uncaught fish can be caught.</summary>
+    public static string Hint(FishMetadata fish) => "I heard " + Who(fish.Pole) + " can catch this at the " + Where(fish.FishType);
+
+    private static string Who(int pole) => pole switch
+    {
+        0 => "anyone",
+        1 => "amateurs",
+        2 => "pros",
+        3 => "legends",
+        _ => "people",
+    };
+
+    private static string Where(FishType type) => type switch
+    {
+        FishType.Ocean => "beach",
+        FishType.River => "river",
+        FishType.Pond => "pond",
+        _ => "somewhere",
+    };
+}

@@ -1,0 +1,44 @@
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+
+namespace Tidewater.Screens;
+
+/// <summary>
+/// One picture in the bag or the fish log: the item itself, or its dark silhouette while the fish is still to be
+/// caught, and a line about it that choosing the cell announces in a toast.
+/// </summary>
+public sealed class Item : Component
+{
+    /// <summary>How long a chosen cell's toast stays.</summary>
+    public const float ToastSeconds = 3.5f;
+
+    public Sprite? ItemImage;
+    public Sprite? ItemShadow;
+    public string? Description;
+    public bool Collected;
+
+    /// <summary>The picture the cell shows now (the silhouette for an uncaught fish).</summary>
+    public Sprite? Shown => Object.GetComponent<UiImage>()?.Sprite;
+
+    protected override void OnFirstRun()
+    {
+        var image = Object.GetComponent<UiImage>();
+        // A cell given no picture keeps the template's own, so a placeholder stays visible.
+        if (image is null || ItemImage is null) return;
+        image.Sprite = ItemImage;
+        if (!Collected && ItemShadow is not null) image.Sprite = ItemShadow;
+    }
+
+    public void ShowToast()
+    {
+        Globals.Instance?.ShowToast(new Toast { Image = Shown, Description = Description, LifeTime = ToastSeconds });
+    }
+
+    public void OnClick()
+    {
+        Engine.Log.Info(string.IsNullOrEmpty(Description) ? "Weird. No description." : Description);
+    }
+}

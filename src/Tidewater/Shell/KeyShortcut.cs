@@ -1,0 +1,28 @@
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Ui;
+
+namespace Tidewater.Shell;
+
+/// <summary>
+/// Presses a heads-up button from the keyboard or the gamepad, so that the windows it opens need no mouse. It
+/// stays quiet while another window has the keyboard, so a shortcut never opens one window over another; its own
+/// window open, the same key closes it again.
+/// </summary>
+public sealed class KeyShortcut : Component
+{
+    public Key Key = Key.None;
+    public PadButtons PadButton = PadButtons.None;
+    /// <summary>The window the button toggles; the shortcut also works while it is the open one.</summary>
+    public SceneObject? Window;
+
+    protected override void OnFrameTick()
+    {
+        var input = Engine.Input;
+        var pressed = (Key != Key.None && input.GetKeyDown(Key)) || (PadButton != PadButtons.None && input.GetPadButtonDown(PadButton));
+        if (!pressed) return;
+        var open = Scene.Ui.OpenScreen();
+        if (open is not null && (Window is null || open.Object != Window)) return;
+        Object.GetComponent<UiButton>()?.Click();
+    }
+}
