@@ -26,7 +26,7 @@ public readonly record struct RectF(float X, float Y, float Width, float Height)
 /// ((0, 0) its top-left, (1, 1) its bottom-right); with both anchors equal the rectangle has <see cref="Size"/>,
 /// otherwise it spans the anchors plus <see cref="Size"/>. The object's transform local position (x right, y down,
 /// canvas pixels) is where its <see cref="Pivot"/> sits relative to the anchor point, so moving the transform
-/// moves the widget (as the screens' slide-outs do).
+/// moves the widget (as the screens' slide-outs do), and its local x and y scale size it about the pivot.
 /// </summary>
 public sealed class UiRect : Component
 {
@@ -83,8 +83,11 @@ public sealed class UiRect : Component
         var maxX = p.X + p.Width * AnchorMax.X;
         var minY = p.Y + p.Height * AnchorMin.Y;
         var maxY = p.Y + p.Height * AnchorMax.Y;
-        var w = maxX - minX + Size.X;
-        var h = maxY - minY + Size.Y;
+        // The transform's own x and y scale sizes the rectangle about its pivot (a button can throb); children
+        // follow through their parent's rectangle.
+        var scale = Transform.LocalScale;
+        var w = (maxX - minX + Size.X) * scale.X;
+        var h = (maxY - minY + Size.Y) * scale.Y;
         // The anchor reference point the pivot is offset from.
         var refX = minX + (maxX - minX) * Pivot.X;
         var refY = minY + (maxY - minY) * Pivot.Y;

@@ -12,10 +12,9 @@ public static partial class GameSetup
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
         LevelScene.FirstStormOverride = overrides.FirstStorm;
+        engine.Scenes.Register(GameInfo.MenuScene, scene => MenuScene.Build(scene, content));
         engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content));
         engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content));
         engine.Scenes.Register(GameInfo.PondScene, scene => PondScene.Build(scene, content));
-        // Until the start screen exists, the game opens on the beach.
-        StartScene = GameInfo.BeachScene;
     }
 }

@@ -9,12 +9,11 @@ public static partial class GameSetup
     public sealed record Overrides(float? FirstStorm = null);
 
     /// <summary>The scene the program opens when none is asked for.</summary>
-    public static string StartScene { get; private set; } = GameInfo.MenuScene;
+    public static string StartScene => GameInfo.MenuScene;
 
     public static void Register(Engine engine, string contentDir, Overrides? overrides = null)
     {
         WriteDefaultSettings(engine.Settings);
-        engine.Scenes.Register(GameInfo.MenuScene, _ => { });
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         RegisterLevels(engine, contentDir, overrides ?? new Overrides());
     }

@@ -49,6 +49,25 @@ public class UiTests
     }
 
     [Fact]
+    public void ALocalScaleSizesTheRectAboutItsPivotAndChildrenFollow()
+    {
+        UiRect centred = null!, corner = null!, child = null!;
+        TestEngine.Create(s =>
+        {
+            var a = Panel(s, "a", new Vector2(0.5f, 0.5f), new Vector2(100, 40), Vector2.Zero);
+            a.Transform.LocalScale = new Vector3(0.5f, 0.75f, 1f);
+            centred = a.GetComponent<UiRect>()!;
+            child = new SceneObject("c", a).AddComponent<UiRect>().Stretch(5);
+            var b = Panel(s, "b", new Vector2(0, 0), new Vector2(100, 40), new Vector2(10, 10));
+            b.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+            corner = b.GetComponent<UiRect>()!;
+        });
+        Assert.Equal(new RectF(295, 165, 50, 30), centred.Rect);   // shrunk about the centre
+        Assert.Equal(new RectF(300, 170, 40, 20), child.Rect);     // the inset child stays inside
+        Assert.Equal(new RectF(10, 10, 50, 20), corner.Rect);      // a top-left pivot stays put
+    }
+
+    [Fact]
     public void HitsGoToTheTopmostAndGroupsCanLetThePointerThrough()
     {
         SceneObject back = null!, front = null!;

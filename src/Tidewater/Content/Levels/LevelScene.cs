@@ -145,6 +145,9 @@ public static class LevelScene
 
         // The level's other features add themselves (screens, creatures, shops) through the shared context.
         var context = new LevelContext(scene, content, map, level, ui, player, hub, fxGroup, musicGroup);
+        // What every place has: the bag and the fish log, and the way back to the start screen.
+        BagLogBuilder.Build(context);
+        NavigationBuilder.Build(context);
         spec.Features?.Invoke(context);
 
         new SceneObject("GameLoader", scene).AddComponent<GameLoader>(l =>

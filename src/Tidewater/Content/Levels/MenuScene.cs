@@ -1,0 +1,225 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Content.Sounds;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Maths;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+using Tidewater.World;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>
+/// The start screen: a little shore (content/maps/menu.txt) where villagers turn to the sea and start fishing,
+/// with the menu over it: the three places, settings, how to play, and the links to the web site.
+/// </summary>
+public static class MenuScene
+{
+    public const string MapFile = "menu.txt";
+
+    // Each villager: skin tone, hairstyle, top, bottom, shoes, pole controller, and the colours of hair, top, bottom, shoes.
+    private static readonly (int Skin, int Hair, int Top, int Bottom, int Shoes, int Pole, Color[] Dyes)[] Villagers =
+    [
+        (1, 2, 2, 7, 12, 2, [Palette.Gold1, Palette.Sea3, Palette.Sea1, Palette.Wood3]),
+        (4, 5, 4, 10, 14, 1, [Palette.Wood1, Palette.Red3, Palette.Leaf2, Palette.Gold2]),
+        (2, 6, 5, 9, 13, 3, [Palette.Ink, Palette.Gold2, Palette.Wood2, Palette.Red1]),
+    ];
+
+    public static void Build(Scene scene, GameContent content)
+    {
+        var engine = scene.Engine;
+        content.RegisterSprites(engine);
+        var map = TileMap.Load(Path.Combine(content.ContentDir, "maps", MapFile));
+        var level = new LevelBuilder(scene, content, map);
+        level.Build();
+
+        var mixer = new AudioMixer("Master");
+        mixer.AddGroup("Music", mixer.Master, "MusicVolume");
+        var fxGroup = mixer.AddGroup("SoundFX", mixer.Master, "SoundFXVolume");
+
+        var camera = new SceneObject("Main Camera", scene);
+        camera.Transform.Position = new Vector3(map.Width / 2f, map.Height / 2f, -10);
+        camera.AddComponent<Camera>().Background = Palette.Sea1;
+        engine.Audio.Listener = camera;
+
+        var fishers = new List<Animator>();
+        var n = 0;
+        foreach (var (x, y, thing) in map.Things())
+            if (thing == "villager") Villager(scene, content, level.FootOf(x, y), Villagers[n++ % Villagers.Length], fishers);
+
+        // The menu works from the keyboard and the gamepad with no window open.
+        scene.Ui.NavigateWithoutScreen = true;
+        var ui = UiKit.Root(scene, "Canvas");
+        var click = content.Sounds.Effects.FirstOrDefault(e => e.Name == SoundNames.UiClick);
+
+        var menu = UiKit.Panel(ui, "Menu");
+        UiKit.Rect(menu).Place(new Vector2(1, 0.5f), new Vector2(216, 316), new Vector2(-14, 0));
+        var title = UiKit.Label(menu, "Title", GameInfo.Title, TextAlign.Center, 3, Palette.Sea1);
+        title.Shadow = Palette.Sand2;
+        UiKit.Rect(title.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 30), new Vector2(0, 14));
+        var tagline = UiKit.Label(menu, "Tagline", "Where will you fish today?", TextAlign.Center);
+        UiKit.Rect(tagline.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 12), new Vector2(0, 48));
+
+        var screen = new SceneObject("StartScreen", scene);
+        var start = screen.AddComponent<StartScreen>(s => s.MasterMixer = mixer);
+        start.FishingWest.AddRange(fishers);
+
+        var beach = Place(menu, "btnBeach", "Beach", null, 70, start, click, fxGroup, start.LoadBeachLevel);
+        Place(menu, "btnRiver", "River", "soon", 108, start, click, fxGroup, start.LoadRiverLevel);
+        Place(menu, "btnPond", "Pond", "soon", 146, start, click, fxGroup, start.LoadPondLevel);
+
+        var settingsButton = UiKit.Button(menu, "btnSettings", "Settings", start.ToggleSettings);
+        UiKit.Rect(settingsButton.Object).Place(new Vector2(0.5f, 0), new Vector2(84, 22), new Vector2(-45, 192));
+        var howToButton = UiKit.Button(menu, "btnHowTo", "How to play", start.ToggleHowTo);
+        UiKit.Rect(howToButton.Object).Place(new Vector2(0.5f, 0), new Vector2(84, 22), new Vector2(45, 192));
+
+        var linksLabel = UiKit.Label(menu, "LinksLabel", "On the web", TextAlign.Center, 1, Palette.Wood2);
+        UiKit.Rect(linksLabel.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 10), new Vector2(0, 226));
+        (string name, string text, Action open)[] links =
+        [
+            ("btnPrivacy", "Privacy", start.LaunchPrivacyPolicy),
+            ("btnSupport", "Support", start.LaunchSupport),
+            ("btnFeedback", "Feedback", start.LaunchFeedback),
+        ];
+        for (var i = 0; i < links.Length; i++)
+        {
+            var b = UiKit.Button(menu, links[i].name, links[i].text, links[i].open);
+            UiKit.Rect(b.Object).Place(new Vector2(0.5f, 0), new Vector2(58, 18), new Vector2((i - 1) * 62, 240));
+        }
+
+        var notice = UiKit.Label(menu, "Notice", "", TextAlign.Center, 1, Palette.Red1);
+        UiKit.Rect(notice.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 12), new Vector2(0, 270));
+        notice.Object.SetActive(false);
+        var keys = UiKit.Label(menu, "Keys", "Arrows move, Enter picks, Esc closes", TextAlign.Center, 1, Palette.Wood2);
+        UiKit.Rect(keys.Object).Place(new Vector2(0.5f, 1), new Vector2(200, 10), new Vector2(0, -12));
+
+        var (settings, vibration, music, effects) = SettingsPanel(ui, start);
+        var howTo = HowToPanel(ui, start);
+
+        start.Settings = settings;
+        start.HowTo = howTo;
+        start.Vibration = vibration;
+        start.Music = music;
+        start.SoundFX = effects;
+        start.Notice = notice;
+        start.MenuButtons.Add(beach);
+        start.MenuButtons.Add(menu.FindChild("btnRiver")!);
+        start.MenuButtons.Add(menu.FindChild("btnPond")!);
+    }
+
+    /// <summary>A villager who stands facing the viewer until the show turns them west to fish.</summary>
+    private static void Villager(Scene scene, GameContent content, Vector3 foot, (int Skin, int Hair, int Top, int Bottom, int Shoes, int Pole, Color[] Dyes) look, List<Animator> animators)
+    {
+        var o = new SceneObject("Villager", scene);
+        o.Transform.Position = foot;
+        var shadow = new SceneObject("Shadow", o);
+        var sd = shadow.AddComponent<SpriteDrawer>();
+        sd.Sprite = content.Sprite("Shadow/small");
+        sd.SortingLayer = LevelBuilder.DecalLayer;
+        sd.Color = new Color(1, 1, 1, 0.35f);
+        (string layer, string controller, Color tint)[] layers =
+        [
+            ("Skin", $"T_{look.Skin}", Color.White),
+            ("Shoes", $"C_{look.Shoes}", look.Dyes[3]),
+            ("Bottom", $"C_{look.Bottom}", look.Dyes[2]),
+            ("Top", $"C_{look.Top}", look.Dyes[1]),
+            ("Hair", $"H_{look.Hair}", look.Dyes[0]),
+            ("Pole", $"F_{look.Pole}", Color.White),
+        ];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var layer = new SceneObject(layers[i].layer, o);
+            var d = layer.AddComponent<SpriteDrawer>();
+            d.SortingLayer = LevelBuilder.StandingLayer;
+            d.SortByY = true;
+            d.Order = i;
+            d.Color = layers[i].tint;
+            var a = layer.AddComponent<Animator>();
+            a.Controller = content.Controller(layers[i].controller);
+            a.SetInteger("direction", 1);
+            animators.Add(a);
+        }
+    }
+
+    /// <summary>A place button: it throbs and clicks softly while the pointer or the focus is on it.</summary>
+    private static SceneObject Place(SceneObject menu, string name, string text, string? badge, float y, StartScreen start, AudioClip? click, AudioMixerGroup fx, Action open)
+    {
+        var b = UiKit.Button(menu, name, "", open);
+        UiKit.Rect(b.Object).Place(new Vector2(0.5f, 0), new Vector2(168, 30), new Vector2(0, y));
+        UiKit.Label(b.Object, "Text", text, TextAlign.Center, 2);
+        if (badge is not null)
+        {
+            var tag = UiKit.Label(b.Object, "Badge", badge, TextAlign.Right, 1, Palette.Red1);
+            UiKit.Rect(tag.Object).Stretch(8);
+        }
+        b.Object.AddComponent<GrowShinkBehavior>(g =>
+        {
+            g.DefaultSize = Vector3.One;
+            g.ScaleWeight = 0.02f;
+            g.MinScale = 0.92f;
+            g.MaxScale = 1f;
+            g.Wait = 0.06f;
+        });
+        b.Object.AddComponent<AudioSource>(a => { a.Clip = click; a.Volume = 0.35f; a.OutputGroup = fx; });
+        b.Object.AddComponent<MenuHover>(h => h.Screen = start);
+        return b.Object;
+    }
+
+    /// <summary>A window over a dimmed screen: the shade takes the pointer so the menu behind cannot be clicked.</summary>
+    private static (SceneObject shade, SceneObject panel) Window(SceneObject ui, string name, Vector2 size, string heading, Action close)
+    {
+        var shade = new SceneObject(name, ui);
+        UiKit.Rect(shade).Stretch();
+        shade.AddComponent<UiImage>().Color = Palette.Ink.WithAlpha(0.55f);
+        shade.AddComponent<UiScreen>().CloseActions.Add(close);
+        var panel = UiKit.Panel(shade, "Panel");
+        UiKit.Rect(panel).Place(new Vector2(0.5f, 0.5f), size);
+        var title = UiKit.Label(panel, "Title", heading, TextAlign.Center, 2, Palette.Sea1);
+        UiKit.Rect(title.Object).Place(new Vector2(0.5f, 0), new Vector2(size.X - 20, 20), new Vector2(0, 10));
+        var closeButton = UiKit.Button(panel, "btnClose", "Close", close);
+        UiKit.Rect(closeButton.Object).Place(new Vector2(0.5f, 1), new Vector2(80, 22), new Vector2(0, -10));
+        shade.SetActive(false);
+        return (shade, panel);
+    }
+
+    private static (SceneObject settings, SceneObject vibration, SceneObject music, SceneObject effects) SettingsPanel(SceneObject ui, StartScreen start)
+    {
+        var (shade, panel) = Window(ui, "Settings", new Vector2(260, 176), "Settings", start.ToggleSettings);
+        var vibration = UiKit.Toggle(panel, "Vibration", "Vibration (gamepad rumble)", false, _ => start.ChangeVibration());
+        UiKit.Rect(vibration.Object).Place(new Vector2(0, 0), new Vector2(220, 18), new Vector2(20, 44));
+        var music = Volume(panel, "Music", "Music", 76, start.ChangeMusic);
+        var effects = Volume(panel, "SoundFX", "Effects", 106, start.ChangeSoundFX);
+        return (shade, vibration.Object, music, effects);
+    }
+
+    /// <summary>A labelled volume slider from silence to full, with its level in per cent beside it.</summary>
+    private static SceneObject Volume(SceneObject panel, string name, string label, float y, Action changed)
+    {
+        var caption = UiKit.Label(panel, name + "Label", label);
+        UiKit.Rect(caption.Object).Place(new Vector2(0, 0), new Vector2(60, 14), new Vector2(20, y));
+        var percent = UiKit.Label(panel, name + "Percent", "", TextAlign.Right);
+        UiKit.Rect(percent.Object).Place(new Vector2(0, 0), new Vector2(36, 14), new Vector2(204, y));
+        var slider = UiKit.Slider(panel, name, 0f, 1f, 1f, _ => changed());
+        UiKit.Rect(slider.Object).Place(new Vector2(0, 0), new Vector2(116, 14), new Vector2(80, y));
+        percent.Object.AddComponent<SliderPercent>().Slider = slider;
+        return slider.Object;
+    }
+
+    private static SceneObject HowToPanel(SceneObject ui, StartScreen start)
+    {
+        var (shade, panel) = Window(ui, "HowTo", new Vector2(380, 250), "How to play", start.CloseHowTo);
+        var text = UiKit.Label(panel, "Text",
+            "Walk with the arrow keys or WASD (or the left stick).\n" +
+            "Face the water, hold Space (or A) to wind up and let go to cast.\n" +
+            "Land the bobber in a ripple and wait: a bite spends one bait.\n" +
+            "Walk over your catch to put it in the bag.\n" +
+            "Sell fish at the fish shop for coins; coins buy bait, poles, bobbers and clothes.\n" +
+            "A storm opens a strange zone in the sea where any fish may bite, twice as often.\n" +
+            "Esc in a place takes you back here; your progress is saved.");
+        text.VerticalAlign = TextVerticalAlign.Top;
+        UiKit.Rect(text.Object).Place(new Vector2(0.5f, 0), new Vector2(344, 170), new Vector2(0, 38));
+        return shade;
+    }
+}

@@ -1,0 +1,204 @@
+using System.Collections;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Ui;
+using Tidewater.World;
+
+namespace Tidewater.Shell;
+
+/// <summary>
+/// The start screen: the buttons that open the fishing places, the settings (vibration, music and effects
+/// volumes, kept in the stored settings and applied to the mixer), the how-to-play panel, the web links, and a
+/// little show of villagers who turn to the water and start fishing.
+/// </summary>
+public sealed class StartScreen : Component
+{
+    public SceneObject? Settings;
+    public SceneObject? HowTo;
+    public SceneObject? Vibration;
+    public SceneObject? Music;
+    public SceneObject? SoundFX;
+    public List<Animator> FishingWest = new();
+    public AudioMixer? MasterMixer;
+
+    /// <summary>The web site the three links lead into; only a plain https address is ever opened.</summary>
+    public string SiteAddress = GameInfo.SiteAddress;
+
+    /// <summary>The place buttons; they rest (no throb) until the pointer or the focus comes to them.</summary>
+    public List<SceneObject> MenuButtons = new();
+
+    /// <summary>A line of text for short notes ("the river opens soon"); may be null.</summary>
+    public UiText? Notice;
+    public float NoticeSeconds = 2.5f;
+
+    private static readonly WaitSeconds OneSecond = new(1f);
+    private Routine? noticeRoutine;
+
+    protected override void OnFirstRun()
+    {
+        StartRoutine(InitNPCs());
+        LoadStoredSettings();
+        // The buttons' throbs started with the scene; they wait for a hover.
+        foreach (var b in MenuButtons) LeaveHover(b);
+    }
+
+    // ---------------------------------------------------------------- the place buttons
+
+    /// <summary>The pointer (or the focus) came to a menu button: it throbs and plays its own sound once.</summary>
+    public void Hover(SceneObject b)
+    {
+        if (b.GetComponent<GrowShinkBehavior>() is { } pulse)
+        {
+            pulse.Enabled = true;
+            pulse.Restart();
+        }
+        b.GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>The pointer (or the focus) left a menu button: it stops throbbing at its resting size.</summary>
+    public void LeaveHover(SceneObject b)
+    {
+        if (b.GetComponent<GrowShinkBehavior>() is not { } pulse) return;
+        pulse.Reset();
+        pulse.Enabled = false;
+        pulse.StopAllRoutines();
+    }
+
+    public void LoadBeachLevel() => LoadLevel(GameInfo.BeachScene, "The beach");
+    public void LoadPondLevel() => LoadLevel(GameInfo.PondScene, "The pond");
+    public void LoadRiverLevel() => LoadLevel(GameInfo.RiverScene, "The river");
+
+    // A place that is not built yet says so instead of failing the load.
+    private void LoadLevel(string scene, string place)
+    {
+        if (Engine.Scenes.Has(scene))
+        {
+            Engine.Scenes.Load(scene);
+            return;
+        }
+        Engine.Log.Info($"The scene '{scene}' is not in this build yet.");
+        ShowNotice($"{place} opens soon!");
+    }
+
+    private void ShowNotice(string text)
+    {
+        if (Notice is null) return;
+        StopRoutine(noticeRoutine);
+        noticeRoutine = StartRoutine(NoticeFor(text));
+    }
+
+    private IEnumerator NoticeFor(string text)
+    {
+        Notice!.Text = text;
+        Notice.Object.SetActive(true);
+        yield return Wait.Seconds(NoticeSeconds);
+        Notice.Object.SetActive(false);
+    }
+
+    // ---------------------------------------------------------------- panels
+
+    public void ToggleSettings()
+    {
+        if (Settings is null) return;
+        var show = !Settings.ActiveSelf;
+        Settings.SetActive(show);
+        // Closing the panel is when a choice is final: keep it even if the program does not end cleanly.
+        if (!show) Engine.Settings.Save();
+    }
+
+    /// <summary>Shows the how-to panel while the settings panel is hidden and hides it while that is shown.</summary>
+    public void ToggleHowTo()
+    {
+        if (HowTo is null) return;
+        HowTo.SetActive(!(Settings?.ActiveSelf ?? false));
+    }
+
+    /// <summary>The how-to panel's own close button.</summary>
+    public void CloseHowTo() => HowTo?.SetActive(false);
+
+    // ---------------------------------------------------------------- settings
+
+    public void ChangeVibration()
+    {
+        var on = Vibration?.GetComponent<UiToggle>()?.IsOn ?? false;
+        Engine.Settings.SetInt("Vibration", on ? 1 : 0);
+    }
+
+    public void ChangeMusic()
+    {
+        if (Music?.GetComponent<UiSlider>() is not { } slider) return;
+        Engine.Settings.SetFloat("Music", slider.Value);
+        MasterMixer?.SetFloat("MusicVolume", AudioManager.LevelToDecibels(slider.Value));
+    }
+
+    public void ChangeSoundFX()
+    {
+        if (SoundFX?.GetComponent<UiSlider>() is not { } slider) return;
+        Engine.Settings.SetFloat("SoundFX", slider.Value);
+        MasterMixer?.SetFloat("SoundFXVolume", AudioManager.LevelToDecibels(Engine.Settings.GetFloat("SoundFX") ?? 0f));
+    }
+
+    /// <summary>Fills in the first-run defaults where a key is absent, then shows and applies the stored values.</summary>
+    public void LoadStoredSettings()
+    {
+        var s = Engine.Settings;
+        if (!s.HasKey("Vibration")) s.SetInt("Vibration", 0);
+        if (!s.HasKey("Music")) s.SetFloat("Music", 1f);
+        if (!s.HasKey("SoundFX")) s.SetFloat("SoundFX", 1f);
+
+        var music = s.GetFloat("Music") ?? 0f;
+        var effects = s.GetFloat("SoundFX") ?? 0f;
+        // The controls are set without running their change actions: those would store the value back as the
+        // control reads it (a stored vibration of 7 would become 1), and the store is left as the player made it.
+        if (Vibration?.GetComponent<UiToggle>() is { } toggle) toggle.SetIsOnWithoutNotify((s.GetInt("Vibration") ?? 0) != 0);
+        if (Music?.GetComponent<UiSlider>() is { } musicSlider) musicSlider.SetValueWithoutNotify(music);
+        if (SoundFX?.GetComponent<UiSlider>() is { } fxSlider) fxSlider.SetValueWithoutNotify(effects);
+        MasterMixer?.SetFloat("MusicVolume", AudioManager.LevelToDecibels(music));
+        MasterMixer?.SetFloat("SoundFXVolume", AudioManager.LevelToDecibels(effects));
+    }
+
+    // ---------------------------------------------------------------- web pages
+
+    public void LaunchPrivacyPolicy() => OpenPage("/privacy-policy");
+    public void LaunchSupport() => OpenPage("/support");
+    public void LaunchFeedback() => OpenPage("/feedback");
+
+    private void OpenPage(string path)
+    {
+        if (PageAddress(SiteAddress, path) is not { } address)
+        {
+            Engine.Log.Warn($"The site address '{SiteAddress}' is not a plain https address; no page is opened.");
+            return;
+        }
+        Engine.Services.Web.Open(address);
+    }
+
+    /// <summary>The site address followed by a page's path, or null unless the site is an absolute https address
+    /// with a host and nothing after its path (no query, fragment or user part that a page path could not follow).</summary>
+    public static Uri? PageAddress(string site, string path)
+    {
+        if (!Uri.TryCreate(site.TrimEnd('/') + path, UriKind.Absolute, out var uri)) return null;
+        if (uri.Scheme != Uri.UriSchemeHttps || uri.Host.Length == 0 || uri.UserInfo.Length > 0) return null;
+        if (uri.Query.Length > 0 || uri.Fragment.Length > 0) return null;
+        return uri;
+    }
+
+    // ---------------------------------------------------------------- the villagers' show
+
+    /// <summary>One step a second: turn west, stand, wind up, cast, fish.</summary>
+    public IEnumerator InitNPCs()
+    {
+        yield return OneSecond;
+        foreach (var a in FishingWest) a.SetInteger("direction", 3);
+        yield return OneSecond;
+        foreach (var a in FishingWest) a.SetInteger("direction", 4);
+        yield return OneSecond;
+        foreach (var a in FishingWest) a.SetBool("Casting", true);
+        yield return OneSecond;
+        foreach (var a in FishingWest) a.SetBool("Cast", true);
+        yield return OneSecond;
+        foreach (var a in FishingWest) a.SetBool("Fishing", true);
+        yield return OneSecond;
+    }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using Tidewater.Core;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Services;
+using Tidewater.Platform.Storage;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+using Tidewater.World;
+
+namespace Tidewater.Tests.StartScreen;
+
+/// <summary>The shipped start screen, headless: settings, panels, links, the villagers' show and the place buttons.</summary>
+public class MenuSceneTests
+{
+    private sealed class WebRecorder : IWebOpener
+    {
+        public List<Uri> Opened { get; } = new();
+        public void Open(Uri address) => Opened.Add(address);
+    }
+
+    private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The menu over a store that holds only what <paramref name="stored"/> puts there.</summary>
+    private static (Engine engine, Shell.StartScreen screen, WebRecorder web) Menu(Action<StoredSettings>? stored = null)
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Files = GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-menu-").FullName);
+        GameSetup.Register(engine, ContentDir);
+        // Start-up writes the defaults too; these tests want the store as a player's first run or their own.
+        foreach (var key in new[] { "Vibration", "Music", "SoundFX", "TouchDot" }) engine.Settings.DeleteKey(key);
+        stored?.Invoke(engine.Settings);
+        var web = new WebRecorder();
+        engine.Services.Web = web;
+        engine.LoadNow(GameInfo.MenuScene);
+        engine.Run(1);
+        var screen = engine.Scene.FindComponent<Shell.StartScreen>()!;
+        return (engine, screen, web);
+    }
+
+    private static UiSlider Slider(SceneObject? o) => o!.GetComponent<UiSlider>()!;
+    private static UiToggle Toggle(SceneObject? o) => o!.GetComponent<UiToggle>()!;
+
+    [Fact]
+    public void AFirstRunWritesTheDefaultsAndShowsAndAppliesThem()
+    {
+        var (engine, s, _) = Menu();
+        var store = engine.Settings;
+        Assert.Equal((0, 1f, 1f), (store.GetInt("Vibration"), store.GetFloat("Music"), store.GetFloat("SoundFX")));
+        Assert.False(Toggle(s.Vibration).IsOn);
+        Assert.Equal((1f, 1f), (Slider(s.Music).Value, Slider(s.SoundFX).Value));
+        Assert.Equal(0f, s.MasterMixer!.GetFloat("MusicVolume"));
+        Assert.Equal(0f, s.MasterMixer.GetFloat("SoundFXVolume"));
+        Assert.False(store.HasKey("TouchDot"));
+    }
+
+    [Fact]
+    public void StoredChoicesAreKeptShownAndAppliedInDecibels()
+    {
+        var (engine, s, _) = Menu(st => { st.SetInt("Vibration", 7); st.SetFloat("Music", 0.5f); st.SetFloat("SoundFX", 0.1f); });
+        Assert.Equal((7, 0.5f, 0.1f), (engine.Settings.GetInt("Vibration"), engine.Settings.GetFloat("Music"), engine.Settings.GetFloat("SoundFX")));
+        Assert.True(Toggle(s.Vibration).IsOn); // any non-zero value reads as on
+        Assert.Equal((0.5f, 0.1f), (Slider(s.Music).Value, Slider(s.SoundFX).Value));
+        Assert.Equal(-6.0206f, s.MasterMixer!.GetFloat("MusicVolume")!.Value, 3);
+        Assert.Equal(-20f, s.MasterMixer.GetFloat("SoundFXVolume")!.Value, 3);
+    }
+
+    [Fact]
+    public void MovingTheControlsStoresAndAppliesTheNewValuesAndZeroIsSilence()
+    {
+        var (engine, s, _) = Menu();
+        Toggle(s.Vibration).IsOn = true;
+        Assert.Equal(1, engine.Settings.GetInt("Vibration"));
+        Toggle(s.Vibration).IsOn = false;
+        Assert.Equal(0, engine.Settings.GetInt("Vibration"));
+
+        Slider(s.Music).Value = 0.5f;
+        Slider(s.SoundFX).Value = 0f;
+        Assert.Equal((0.5f, 0f), (engine.Settings.GetFloat("Music"), engine.Settings.GetFloat("SoundFX")));
+        Assert.Equal(-6.0206f, s.MasterMixer!.GetFloat("MusicVolume")!.Value, 3);
+        var fx = s.MasterMixer.FindGroup("SoundFX")!;
+        Assert.Equal(0f, fx.Gain); // minus infinity decibels: the effects are silent
+        Assert.Equal(0.5f, s.MasterMixer.FindGroup("Music")!.Gain, 4);
+    }
+
+    [Fact]
+    public void TheHowToPanelFollowsTheSettingsPanelNotItself()
+    {
+        var (_, s, _) = Menu();
+        Assert.False(s.Settings!.ActiveSelf);
+        for (var i = 0; i < 3; i++)
+        {
+            s.ToggleHowTo();
+            Assert.True(s.HowTo!.ActiveSelf); // stays shown however often it is called
+        }
+        s.ToggleSettings();
+        Assert.True(s.Settings.ActiveSelf);
+        s.ToggleHowTo();
+        Assert.False(s.HowTo!.ActiveSelf);
+        s.ToggleHowTo();
+        Assert.False(s.HowTo.ActiveSelf);
+        s.ToggleSettings();
+        Assert.False(s.Settings.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("https://tidewater.example", true)]
+    [InlineData("https://tidewater.example/", true)]
+    [InlineData("http://tidewater.example", false)]
+    [InlineData("file:///etc", false)]
+    [InlineData("https://tidewater.example/?x=1", false)]
+    [InlineData("https://user@tidewater.example", false)]
+    [InlineData("not an address; rm -rf /", false)]
+    public void TheLinksOpenTheSitesPagesOnlyForAPlainHttpsSite(string site, bool opens)
+    {
+        var (_, s, web) = Menu();
+        s.SiteAddress = site;
+        s.LaunchPrivacyPolicy();
+        s.LaunchSupport();
+        s.LaunchFeedback();
+        if (!opens) { Assert.Empty(web.Opened); return; }
+        Assert.Equal(
+            ["https://tidewater.example/privacy-policy", "https://tidewater.example/support", "https://tidewater.example/feedback"],
+            web.Opened.Select(u => u.AbsoluteUri));
+    }
+
+    [Fact]
+    public void TheVillagersTurnWestStandWindUpCastAndFishOneStepASecond()
+    {
+        var (engine, s, _) = Menu();
+        Assert.NotEmpty(s.FishingWest);
+        var a = s.FishingWest[^1];
+        (int dir, bool casting, bool cast, bool fishing) State() => (a.GetInteger("direction"), a.GetBool("Casting"), a.GetBool("Cast"), a.GetBool("Fishing"));
+        Assert.Equal((1, false, false, false), State()); // facing the viewer until the show starts
+        var expected = new[] { (3, false, false, false), (4, false, false, false), (4, true, false, false), (4, true, true, false), (4, true, true, true) };
+        foreach (var step in expected)
+        {
+            engine.RunSeconds(1);
+            Assert.Equal(step, State());
+        }
+        Assert.All(s.FishingWest, x => Assert.True(x.GetBool("Fishing")));
+        Assert.EndsWith("_left", a.CurrentClip!.Name); // casting or fishing toward the sea
+    }
+
+    [Fact]
+    public void EachPlaceButtonLoadsItsScene()
+    {
+        var (engine, s, _) = Menu();
+        s.LoadRiverLevel();
+        Assert.Equal(GameInfo.RiverScene, engine.Scenes.PendingLoad);
+        s.LoadPondLevel();
+        Assert.Equal(GameInfo.PondScene, engine.Scenes.PendingLoad);
+        s.LoadBeachLevel();
+        Assert.Equal(GameInfo.BeachScene, engine.Scenes.PendingLoad);
+        Assert.False(s.Notice?.Object.ActiveSelf ?? false);
+    }
+
+    [Fact]
+    public void TheKeyboardAloneReachesTheBeachAndTheFocusedButtonThrobs()
+    {
+        var (engine, s, _) = Menu();
+        var beach = s.MenuButtons[0];
+        void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
+        Press(Key.Down); // the first press shows the focus on the first button in reading order
+        Assert.Same(beach.GetComponent<UiButton>(), engine.Scene.Ui.Focused);
+        engine.RunSeconds(0.3);
+        Assert.True(beach.Transform.LocalScale.X < 1f, "the focused button should throb");
+        Assert.Equal(1f, s.MenuButtons[1].Transform.LocalScale.X);
+
+        Press(Key.Down);
+        Assert.Equal(Vector3.One, beach.Transform.LocalScale); // back at rest once the focus moves on
+        Press(Key.Up);
+        Press(Key.Enter);
+        Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
+    }
+
+    [Fact]
+    public void HoverThrobsAndSoundsOnceAndLeavingRestsTheButton()
+    {
+        var (engine, s, _) = Menu();
+        var b = s.MenuButtons[1];
+        var pulse = b.GetComponent<GrowShinkBehavior>()!;
+        Assert.False(pulse.Enabled);
+        Assert.Equal(Vector3.One, b.Transform.LocalScale); // at rest until hovered
+        s.Hover(b);
+        Assert.True(b.GetComponent<AudioSource>()!.IsPlaying);
+        engine.RunSeconds(0.2);
+        var shrunk = b.Transform.LocalScale.X;
+        Assert.True(shrunk < 1f);
+        s.LeaveHover(b);
+        Assert.Equal(Vector3.One, b.Transform.LocalScale);
+        engine.RunSeconds(0.5);
+        Assert.Equal(Vector3.One, b.Transform.LocalScale);
+        Assert.False(pulse.Enabled);
+    }
+}
