@@ -6,13 +6,13 @@ namespace Tidewater.World;
 
 /// <summary>
 /// Makes an object throb: its x and y scale shrink step by step to <see cref="MinScale"/>, grow back to
-/// <see cref="MaxScale"/>, and start over, one step every <see cref="Wait"/> seconds, for as long as its routines run.
-/// Only the x scale is tested; y simply follows it.
+/// <see cref="MaxScale"/>, and start over, one step every <see cref="Wait"/> seconds, for as long as it runs.
+/// One pulse starts when the component first runs; <see cref="Restart"/> adds another.
 /// </summary>
 public sealed class GrowShinkBehavior : Component
 {
-    /// <summary>The resting local scale <see cref="Reset"/> puts back; objects that reset need it set.</summary>
-    public Vector3 DefaultSize = Vector3.Zero;
+    /// <summary>The resting local scale that <see cref="Reset"/> puts back. Set it: the default shrinks to nothing.</summary>
+    public Vector3 DefaultSize;
     public float ScaleWeight = 0.05f;
     public float MinScale = 0.75f;
     public float MaxScale = 1f;
@@ -22,38 +22,43 @@ public sealed class GrowShinkBehavior : Component
 
     protected override void OnFirstRun() => StartRoutine(GrowShrinkEnumerator());
 
-    /// <summary>The pulse: never ends by itself, only when the routines are stopped or the object goes.</summary>
+    /// <summary>Starts one more pulse; one already running goes on beside it.</summary>
+    public void Restart() => StartRoutine(GrowShrinkEnumerator());
+
+    /// <summary>Puts the resting scale back at once; running pulses carry on from there.</summary>
+    public void Reset() => Transform.LocalScale = DefaultSize;
+
+    /// <summary>The pulse. Only the x scale is tested against the bounds; y simply follows it.</summary>
     public IEnumerator GrowShrinkEnumerator()
     {
         while (true)
         {
+            var stepped = false;
             while (Transform.LocalScale.X > MinScale)
             {
-                Nudge(-ScaleWeight);
-                yield return Pause();
+                Scale(-ScaleWeight);
+                stepped = true;
+                yield return Step();
             }
             while (Transform.LocalScale.X < MaxScale)
             {
-                Nudge(ScaleWeight);
-                yield return Pause();
+                Scale(ScaleWeight);
+                stepped = true;
+                yield return Step();
             }
+            // Bounds set the wrong way round can leave nothing to do; wait a step rather than spin the frame.
+            if (!stepped) yield return Step();
         }
     }
 
-    /// <summary>Starts another pulse (a running one goes on, so two would step the scale twice as often).</summary>
-    public void Restart() => StartRoutine(GrowShrinkEnumerator());
-
-    /// <summary>Back to the resting size at once; running pulses go on.</summary>
-    public void Reset() => Transform.LocalScale = DefaultSize;
-
-    private void Nudge(float by)
+    private void Scale(float by)
     {
         var s = Transform.LocalScale;
         Transform.LocalScale = new Vector3(s.X + by, s.Y + by, s.Z);
     }
 
-    // The wait object is cached while Wait keeps its value, so a throbbing button allocates nothing per step.
-    private WaitSeconds Pause()
+    /// <summary>The wait of one step, made again only when <see cref="Wait"/> was changed.</summary>
+    private WaitSeconds Step()
     {
         if (step is null || step.Seconds != Wait) step = new WaitSeconds(Wait);
         return step;

@@ -27,5 +27,6 @@ public static class BeachScene
     /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
     private static void AddFeatures(LevelContext context)
     {
+        VillagersBuilder.Build(context);
     }
 }
