@@ -70,6 +70,7 @@ public static class Launcher
         var engine = new Engine(seed, log) { Files = files };
         engine.Settings = new StoredSettings(files.SettingsPath, log);
         engine.Services.Platform = options.Platform;
+        engine.Services.Adverts = new OfflineAdverts(engine);
         engine.Input.Bindings.Load(engine.Settings, log);
         return engine;
     }
