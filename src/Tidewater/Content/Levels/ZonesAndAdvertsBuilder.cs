@@ -116,42 +116,43 @@ public static class ZonesAndAdvertsBuilder
             a._testMode = true;
         });
 
-        // The offer: what an advert earns, a button to watch one (usable once one has arrived) and one to close.
+        // The HUD's way in, beside the counters. The advert component lives on this button, which stays off until
+        // an advert has arrived; the offer panel it opens says what an advert earns and starts one.
+        var holder = new SceneObject("AdvertHolder", ui);
+        UiKit.Rect(holder).Place(new Vector2(0, 0), new Vector2(28, 28), new Vector2(132, 7));
+        var open = UiKit.IconButton(holder, "btnAdvert", content.Sprite("Ui/icon/advert"));
+        UiKit.Rect(open.Object).Stretch();
+        var caption = UiKit.Label(holder, "Caption", "Ad [V]", TextAlign.Center, 1, Palette.White);
+        caption.Shadow = Palette.Ink;
+        UiKit.Rect(caption.Object).Place(new Vector2(0.5f, 1), new Vector2(60, 10), new Vector2(0, 11), new Vector2(0.5f, 1));
+
         var screen = UiKit.Panel(ui, "AdScreen");
         UiKit.Rect(screen).Place(new Vector2(0.5f, 0.5f), new Vector2(230, 124));
         var uiScreen = screen.AddComponent<UiScreen>();
 
+        var ad = open.Object.AddComponent<Ad>(a =>
+        {
+            a.AdScreen = screen;
+            a.Drop = context.Player.Bobble?.GetComponent<Bobble>()?.Collectable;
+        });
+        open.OnClick.Add(ad.ToggleUI);
+        holder.AddComponent<ButtonShortcut>(s => { s.Key = AdvertKey; s.Button = open; s.OwnScreen = screen; });
+
         var title = UiKit.Label(screen, "Title", "Free coins", TextAlign.Center, 2);
         UiKit.Rect(title.Object).Place(new Vector2(0.5f, 0), new Vector2(210, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
-
         var pouch = UiKit.Image(screen, "Pouch", content.Sprite("Ui/icon/coin"));
         UiKit.Rect(pouch.Object).Place(new Vector2(0, 0), new Vector2(32, 32), new Vector2(16, 38));
         var text = UiKit.Label(screen, "Text", $"Watch a short advert and a pouch of {Ad.RewardCoins} coins drops at your feet.");
         UiKit.Rect(text.Object).Place(new Vector2(0, 0), new Vector2(160, 34), new Vector2(56, 38));
 
-        var watch = UiKit.Button(screen, "btnWatch", "Watch");
+        // Watching closes the offer, so the pouch is seen landing.
+        var watch = UiKit.Button(screen, "btnWatch", "Watch", ad.ShowAd);
+        watch.OnClick.Add(ad.ToggleUI);
         UiKit.Rect(watch.Object).Place(new Vector2(0.5f, 1), new Vector2(80, 20), new Vector2(-46, -12), new Vector2(0.5f, 1));
-        var ad = watch.Object.AddComponent<Ad>(a =>
-        {
-            a.AdScreen = screen;
-            a.Drop = context.Player.Bobble?.GetComponent<Bobble>()?.Collectable;
-        });
-        watch.OnClick.Add(ad.ShowAd);
-
         var close = UiKit.Button(screen, "btnClose", "Close", ad.ToggleUI);
         UiKit.Rect(close.Object).Place(new Vector2(0.5f, 1), new Vector2(80, 20), new Vector2(46, -12), new Vector2(0.5f, 1));
         uiScreen.CloseActions.Add(ad.ToggleUI);
         screen.SetActive(false);
         context.Hub.Menus.Add(screen);
-
-        // The HUD's way in, beside the counters.
-        var holder = new SceneObject("AdvertHolder", ui);
-        UiKit.Rect(holder).Place(new Vector2(0, 0), new Vector2(28, 28), new Vector2(132, 7));
-        var open = UiKit.IconButton(holder, "btnAdvert", content.Sprite("Ui/icon/advert"), ad.ToggleUI);
-        UiKit.Rect(open.Object).Stretch();
-        var caption = UiKit.Label(holder, "Caption", "Ad [V]", TextAlign.Center, 1, Palette.White);
-        caption.Shadow = Palette.Ink;
-        UiKit.Rect(caption.Object).Place(new Vector2(0.5f, 1), new Vector2(60, 10), new Vector2(0, 11), new Vector2(0.5f, 1));
-        holder.AddComponent<ButtonShortcut>(s => { s.Key = AdvertKey; s.Button = open; s.OwnScreen = screen; });
     }
 }
