@@ -71,6 +71,7 @@ public static class Launcher
         engine.Settings = new StoredSettings(files.SettingsPath, log);
         engine.Services.Platform = options.Platform;
         engine.Services.Web = new Devices.BrowserOpener(log, launch: !options.Headless);
+        engine.Services.Adverts = new OfflineAdverts(engine);
         engine.Input.Bindings.Load(engine.Settings, log);
         return engine;
     }

@@ -21,6 +21,20 @@ public sealed class ServiceSet
     public IWebOpener Web { get; set; } = new NoWeb();
     public IVibration Vibration { get; set; } = new NoVibration();
 
+    /// <summary>Rewarded adverts; by default there is no service, and starting it fails.</summary>
+    public IAdvertService Adverts { get; set; } = new NoAdverts();
+
     private sealed class NoWeb : IWebOpener { public void Open(Uri address) { } }
     private sealed class NoVibration : IVibration { public void Pulse() { } }
+
+    private sealed class NoAdverts : IAdvertService
+    {
+        public bool IsInitialized => false;
+        public void Initialize(string gameId, bool testMode, IAdvertInitListener listener) =>
+            listener.OnInitializationFailed(AdvertError.NotAvailable, "this build has no advertisement service");
+        public void Load(string placementId, IAdvertLoadListener listener) =>
+            listener.OnAdvertFailedToLoad(placementId, AdvertError.NotInitialized, "no advertisement service");
+        public void Show(string placementId, IAdvertShowListener listener) =>
+            listener.OnShowFailure(placementId, AdvertError.NotInitialized, "no advertisement service");
+    }
 }

@@ -28,5 +28,6 @@ public static class BeachScene
     private static void AddFeatures(LevelContext context)
     {
         VillagersBuilder.Build(context);
+        ZonesAndAdvertsBuilder.Build(context);
     }
 }
