@@ -15,6 +15,6 @@ public static class PondScene
     /// <summary>Everything the pond has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)
     {
-        _ = context;
+        GoatBuilder.Build(context);
     }
 }
