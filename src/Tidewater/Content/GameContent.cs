@@ -42,6 +42,7 @@ public sealed class GameContent
             () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
         Art = new ArtBook();
         foreach (var book in books) Art.AddAll(book);
+        Levels.AppearanceBuilder.DrawIcons(Art);
         var artTime = clock.ElapsedMilliseconds;
 
         foreach (var (name, c) in Art.Clips) clips[name] = new AnimationClip(name, c.Frames, c.FramesPerSecond, c.Loop);

@@ -147,6 +147,7 @@ public static class LevelScene
         var context = new LevelContext(scene, content, map, level, ui, player, hub, fxGroup, musicGroup);
         // What every place has: the bag and the fish log, and the way back to the start screen.
         BagLogBuilder.Build(context);
+        AppearanceBuilder.Build(context);
         NavigationBuilder.Build(context);
         spec.Features?.Invoke(context);
 

@@ -1,0 +1,288 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Maths;
+using Tidewater.Platform.Ui;
+using Tidewater.Screens;
+using Tidewater.Shell;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>
+/// The appearance screens of a level: the customiser (skin, hair and owned clothes, with the pole and bobber on
+/// show) and the dye screen (hair and clothes coloured from swatches), each opened from a HUD button at the top
+/// right, or with C / V on the keyboard and X / Y on a gamepad. Both are menus, so the character stands still
+/// while one is open, and both close with Escape.
+/// </summary>
+public static class AppearanceBuilder
+{
+    public const string MirrorIcon = "Ui/icon/mirror";
+    public const string DyeIcon = "Ui/icon/dye";
+    public const string SkinIcon = "Ui/icon/skin";
+
+    private static readonly Vector2 PanelSize = new(280, 220);
+
+    /// <summary>The dye swatches, four rows of six: neutrals, warm, cool, and the browns and blondes hair wants.</summary>
+    public static readonly Color[] Swatches =
+    [
+        Palette.White, Palette.Grey4, Palette.Grey3, Palette.Grey2, Palette.Grey1, Palette.Ink,
+        Palette.Red0, Palette.Red1, Palette.Red2, Palette.Red3, Palette.Gold1, Palette.Gold2,
+        Palette.Leaf1, Palette.Leaf2, Palette.Leaf4, Palette.Sea1, Palette.Sea3, Palette.Foam,
+        Palette.Plum1, Palette.Plum3, Palette.Wood1, Palette.Skin1, Palette.Sand2, Palette.Gold3,
+    ];
+
+    public static void Build(LevelContext context)
+    {
+        var ui = context.Ui;
+        var content = context.Content;
+
+        // The HUD buttons first, so the open windows (and their dimmed backdrops) draw over them.
+        var mirrorButton = UiKit.IconButton(ui, "btnCustomiser", content.Sprite(MirrorIcon));
+        UiKit.Rect(mirrorButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6, 6));
+        var dyeButton = UiKit.IconButton(ui, "btnDye", content.Sprite(DyeIcon));
+        UiKit.Rect(dyeButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-38, 6));
+
+        var (customiserScreen, customiser, firstLook) = Customiser(ui, content);
+        var (dye, firstTab) = Dye(ui, content);
+
+        mirrorButton.OnClick.Add(() => Open(customiserScreen, customiser.ToggleCharacterUI, firstLook));
+        dyeButton.OnClick.Add(() => Open(dye.Object, dye.Toggle, firstTab));
+        mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.C; k.PadButton = PadButtons.X; k.Button = mirrorButton; k.Screen = customiserScreen; });
+        dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.V; k.PadButton = PadButtons.Y; k.Button = dyeButton; k.Screen = dye.Object; });
+
+        context.Hub.Menus.Add(customiserScreen);
+        context.Hub.Menus.Add(dye.Object);
+    }
+
+    /// <summary>Toggles a window and, when it opened, puts the keyboard focus on its first control.</summary>
+    private static void Open(SceneObject screen, Action toggle, UiButton first)
+    {
+        toggle();
+        if (screen.ActiveSelf) screen.Scene.Ui.Focus(first);
+    }
+
+    private static (SceneObject screen, CharacterUI ui, UiButton first) Customiser(SceneObject canvas, GameContent content)
+    {
+        var (screen, panel) = Window(canvas, "CharacterUIScreen", "Wardrobe");
+
+        // The mirror: the look as a paper doll, the head (skin and hair together) over the clothes.
+        var mirror = UiKit.Panel(panel, "Mirror", dark: true);
+        UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 176), new Vector2(12, 34));
+        var skinImage = DollPiece(mirror, "SkinImage", 0);
+        var hairImage = DollPiece(mirror, "HairImage", 0);
+        var topImage = DollPiece(mirror, "TopImage", 1);
+        var bottomImage = DollPiece(mirror, "BottomImage", 2);
+        var shoeImage = DollPiece(mirror, "ShoeImage", 3);
+
+        var component = screen.AddComponent<CharacterUI>();
+        var skinButton = LookButton(panel, "SkinButton", "Skin", content.Sprite(SkinIcon), 0, 0, component.ChangeSkin);
+        var hairButton = LookButton(panel, "HairButton", "Hair", null, 1, 0, component.ChangeHair);
+        var topButton = LookButton(panel, "TopButton", "Top", null, 2, 0, component.ChangeTop);
+        var bottomButton = LookButton(panel, "BottomButton", "Bottom", null, 0, 1, component.ChangeBottom);
+        var shoeButton = LookButton(panel, "ShoeButton", "Shoes", null, 1, 1, component.ChangeShoes);
+        var pole = GearSlot(panel, "PoleButton", "Pole", 0, 2);
+        var bobber = GearSlot(panel, "BobberButton", "Bobber", 1, 2);
+
+        component.CharacterUIScreen = screen;
+        component.HairButton = hairButton.Object;
+        component.TopButton = topButton.Object;
+        component.BottomButton = bottomButton.Object;
+        component.ShoeButton = shoeButton.Object;
+        component.PoleButton = pole;
+        component.BobberButton = bobber;
+        component.SkinImage = skinImage.Object;
+        component.HairImage = hairImage.Object;
+        component.TopImage = topImage.Object;
+        component.BottomImage = bottomImage.Object;
+        component.ShoeImage = shoeImage.Object;
+
+        CloseWith(screen, panel, content, component.ToggleCharacterUI);
+        screen.SetActive(false);
+        return (screen, component, skinButton);
+    }
+
+    private static (DyeUI dye, UiButton first) Dye(SceneObject canvas, GameContent content)
+    {
+        var (screen, panel) = Window(canvas, "DyeScreen", "Dye");
+        var dye = screen.AddComponent<DyeUI>();
+
+        // The preview: the character's own layers as they are drawn now, stacked in the same order.
+        var preview = UiKit.Panel(panel, "Preview", dark: true);
+        UiKit.Rect(preview).Place(new Vector2(0, 0), new Vector2(80, 176), new Vector2(12, 34));
+        dye.SkinImage = PreviewLayer(preview, "SkinImage");
+        dye.ShoeImage = PreviewLayer(preview, "ShoeImage");
+        dye.BottomImage = PreviewLayer(preview, "BottomImage");
+        dye.TopImage = PreviewLayer(preview, "TopImage");
+        dye.HairImage = PreviewLayer(preview, "HairImage");
+
+        string[] tabs = ["Hair", "Top", "Bottom", "Shoes"];
+        var markers = new SceneObject[tabs.Length];
+        UiButton? firstTab = null;
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            var tab = i;
+            var b = UiKit.Button(panel, "Tab" + tabs[i], tabs[i], () => dye.ChangeTab(tab));
+            UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 18), new Vector2(100 + i * 43, 36));
+            firstTab ??= b;
+            var marker = UiKit.Image(panel, tabs[i] + "Separator", null, false);
+            marker.Color = Palette.Gold2;
+            UiKit.Rect(marker.Object).Place(new Vector2(0, 0), new Vector2(32, 3), new Vector2(104 + i * 43, 57));
+            markers[i] = marker.Object;
+            dye.Separators.Add(marker.Object);
+        }
+        dye.HairSeparator = markers[0];
+        dye.TopSeparator = markers[1];
+        dye.BottomSeparator = markers[2];
+        dye.ShoeSeparator = markers[3];
+        // The hair tab is the one chosen until another is.
+        for (var i = 1; i < markers.Length; i++) markers[i].SetActive(false);
+
+        var white = content.Sprite("Ui/white");
+        for (var i = 0; i < Swatches.Length; i++)
+        {
+            var swatch = UiKit.IconButton(panel, "Swatch" + i, white);
+            UiKit.Rect(swatch.Object).Place(new Vector2(0, 0), new Vector2(26, 26), new Vector2(101 + i % 6 * 28, 68 + i / 6 * 28));
+            var colour = swatch.Object.FindChild("Icon")!.GetComponent<UiImage>()!;
+            colour.PixelPerfect = false;
+            colour.Color = Swatches[i];
+            swatch.OnClick.Add(() => dye.DyeArticle(swatch));
+        }
+
+        var hint = UiKit.Label(panel, "Hint", "Pick a part, then a colour.", TextAlign.Center);
+        UiKit.Rect(hint.Object).Place(new Vector2(0, 0), new Vector2(168, 12), new Vector2(100, 190));
+
+        CloseWith(screen, panel, content, dye.Toggle);
+        screen.SetActive(false);
+        return (dye, firstTab!);
+    }
+
+    /// <summary>A modal window: a lightly dimmed backdrop that takes the pointer, with a titled panel on the right
+    /// half, clear of the character in the middle of the view so every change shows on it at once.</summary>
+    private static (SceneObject screen, SceneObject panel) Window(SceneObject canvas, string name, string title)
+    {
+        var screen = new SceneObject(name, canvas);
+        UiKit.Rect(screen).Stretch();
+        screen.AddComponent<UiImage>().Color = Palette.Ink.WithAlpha(0.2f);
+        var panel = UiKit.Panel(screen, "Panel");
+        UiKit.Rect(panel).Place(new Vector2(1, 0.5f), PanelSize, new Vector2(-10, 0));
+        var heading = UiKit.Label(panel, "Title", title, TextAlign.Center, 2);
+        UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 20), new Vector2(0, 9));
+        return (screen, panel);
+    }
+
+    /// <summary>The close button at the panel's top right, and Escape (or B) doing the same.</summary>
+    private static void CloseWith(SceneObject screen, SceneObject panel, GameContent content, Action close)
+    {
+        var x = UiKit.IconButton(panel, "btnClose", content.Sprite("Ui/icon/close"), close);
+        UiKit.Rect(x.Object).Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 8));
+        screen.AddComponent<UiScreen>().CloseActions.Add(close);
+    }
+
+    /// <summary>One piece of the mirror's paper doll, 2× and overlapping the next a little (icons have margins).</summary>
+    private static UiImage DollPiece(SceneObject mirror, string name, int row)
+    {
+        var image = UiKit.Image(mirror, name, null);
+        UiKit.Rect(image.Object).Place(new Vector2(0.5f, 0), new Vector2(48, 48), new Vector2(0, 4 + row * 42), new Vector2(0.5f, 0));
+        image.Enabled = false;
+        return image;
+    }
+
+    private static UiImage PreviewLayer(SceneObject preview, string name)
+    {
+        var image = UiKit.Image(preview, name, null);
+        UiKit.Rect(image.Object).Stretch(8);
+        image.Enabled = false;
+        return image;
+    }
+
+    private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick)
+    {
+        var b = UiKit.IconButton(panel, name, icon, onClick);
+        var at = CellAt(column, row);
+        UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
+        Caption(panel, name, caption, at);
+        return b;
+    }
+
+    /// <summary>The pole and the bobber are shown, not chosen here: a slot with the picture, not a button.</summary>
+    private static SceneObject GearSlot(SceneObject panel, string name, string caption, int column, int row)
+    {
+        var slot = UiKit.Image(panel, name, panel.Engine.Sprites.Find("Ui/slot"), false);
+        slot.SliceBorder = WorldArt.ButtonBorder;
+        var at = CellAt(column, row);
+        UiKit.Rect(slot.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
+        var icon = UiKit.Image(slot.Object, "Icon", null);
+        UiKit.Rect(icon.Object).Stretch(4);
+        icon.Enabled = false;
+        Caption(panel, name, caption, at);
+        return slot.Object;
+    }
+
+    private static Vector2 CellAt(int column, int row) => new(108 + column * 56, 36 + row * 58);
+
+    private static void Caption(SceneObject panel, string owner, string text, Vector2 cell)
+    {
+        var label = UiKit.Label(panel, owner + "Caption", text, TextAlign.Center);
+        UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(56, 10), cell + new Vector2(-8, 42));
+    }
+
+    /// <summary>The HUD and customiser icons of these screens (16×16, palette colours, outlined one shade darker).</summary>
+    public static void DrawIcons(ArtBook book)
+    {
+        book.Add(Icon(MirrorIcon,
+        [
+            "...kkkkkk...",
+            "..kGGGGGGk..",
+            ".kGfwwffsGk.",
+            ".kGwfffssGk.",
+            ".kGfffsssGk.",
+            ".kGffsssgGk.",
+            ".kGfsssggGk.",
+            "..kGsgggGk..",
+            "...kGGGGk...",
+            "....kdhk....",
+            "....kdhk....",
+            "....kdhk....",
+            ".....kk.....",
+        ], ('k', Palette.Wood0), ('G', Palette.Gold1), ('f', Palette.Foam), ('w', Palette.White), ('s', Palette.Sea4),
+           ('g', Palette.Sea3), ('d', Palette.Wood2), ('h', Palette.Wood3)));
+        book.Add(Icon(DyeIcon,
+        [
+            "..........kk",
+            ".........khk",
+            "........khdk",
+            ".......khdk.",
+            "......khdk..",
+            ".....kggk...",
+            "....kgGgk...",
+            "...kRRkk....",
+            "..kRrrk...s.",
+            ".kRrrk...sSs",
+            ".krrk....sSs",
+            "..kk......s.",
+        ], ('k', Palette.Wood0), ('h', Palette.Wood3), ('d', Palette.Wood2), ('g', Palette.Grey3), ('G', Palette.Grey4),
+           ('R', Palette.Red3), ('r', Palette.Red2), ('s', Palette.Sea2), ('S', Palette.Sea4)));
+        // Three skin tones side by side, light to dark, each its own outlined disc so the overlaps read.
+        var skin = new WorldCanvas(16, 16);
+        Color[] tones = [Palette.Skin4, Palette.Skin2, Palette.Skin1];
+        for (var t = 0; t < tones.Length; t++)
+        {
+            var disc = new WorldCanvas(16, 16);
+            disc.Disc(3.5f + t * 4.5f, 8f, 3.4f, tones[t]);
+            disc.Set((int)(2.5f + t * 4.5f), 6, Palette.White);
+            disc.Outline(Palette.Skin0);
+            skin.Blit(disc.Image, 0, 0);
+        }
+        book.Add(skin.ToSprite(SkinIcon));
+    }
+
+    private static Sprite Icon(string name, string[] rows, params (char, Color)[] legend)
+    {
+        var c = new WorldCanvas(16, 16);
+        var art = WorldCanvas.FromRows(rows, legend);
+        c.Blit(art.Image, (16 - art.Width) / 2, (16 - rows.Length) / 2);
+        return new Sprite(name, c.Image);
+    }
+}
