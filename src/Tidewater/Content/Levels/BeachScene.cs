@@ -163,6 +163,7 @@ public static class BeachScene
     private static void AddFeatures(LevelContext context)
     {
         _ = context;
+        SeagullsBuilder.Build(context);
     }
 
     /// <summary>Fills the hub's picture and animation tables from the content, indexed as the catalogue's ids say.</summary>
