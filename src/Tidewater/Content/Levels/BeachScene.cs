@@ -29,5 +29,6 @@ public static class BeachScene
     {
         VillagersBuilder.Build(context);
         ZonesAndAdvertsBuilder.Build(context);
+        SeagullsBuilder.Build(context);
     }
 }
