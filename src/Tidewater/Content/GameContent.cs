@@ -37,11 +37,7 @@ public sealed class GameContent
         var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
         var books = new ArtBook[3];
         Parallel.Invoke(
-<<<<<<< HEAD
-            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); },
-=======
-            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldSeagullArt.Build(books[0]); },
->>>>>>> seagulls
+            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); WorldSeagullArt.Build(books[0]); },
             () => { books[1] = new ArtBook(); ItemArt.Build(books[1], fishIds); },
             () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
         Art = new ArtBook();

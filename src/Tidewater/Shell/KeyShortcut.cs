@@ -15,6 +15,8 @@ public sealed class KeyShortcut : Component
     public PadButtons PadButton = PadButtons.None;
     /// <summary>The window the button toggles; the shortcut also works while it is the open one.</summary>
     public SceneObject? Window;
+    /// <summary>The button to press; none means the button on this object.</summary>
+    public UiButton? Button;
 
     protected override void OnFrameTick()
     {
@@ -23,6 +25,6 @@ public sealed class KeyShortcut : Component
         if (!pressed) return;
         var open = Scene.Ui.OpenScreen();
         if (open is not null && (Window is null || open.Object != Window)) return;
-        Object.GetComponent<UiButton>()?.Click();
+        (Button ?? Object.GetComponent<UiButton>())?.Click();
     }
 }

@@ -53,7 +53,7 @@ public class AppearanceScreensTests
         Assert.Equal($"H_{hair}", hairLayer.Controller!.Name);
 
         // The dye key does nothing while the wardrobe is open; Escape closes it.
-        Tap(engine, Key.V);
+        Tap(engine, Key.Y);
         Assert.Single(hub.Menus, m => m.ActiveSelf);
         Tap(engine, Key.Escape);
         Assert.False(hub.InMenu);
@@ -67,7 +67,7 @@ public class AppearanceScreensTests
         var dye = engine.Scene.FindComponents<DyeUI>(includeInactive: true).Single();
         var before = hub.PlayerComponent!.Data.HairColor;
 
-        Tap(engine, Key.V);
+        Tap(engine, Key.Y);
         Assert.True(dye.Object.ActiveSelf);
         Tap(engine, Key.Down); // from the hair tab down into the swatches
         Tap(engine, Key.Enter);
@@ -76,7 +76,7 @@ public class AppearanceScreensTests
         Assert.Matches("^[0-9A-F]{6}$", stored);
         Assert.Equal(Globals.HexToColor(stored), hub.PlayerComponent.HairSprite!.Color);
 
-        Tap(engine, Key.V); // the same key closes it
+        Tap(engine, Key.Y); // the same key closes it
         Assert.False(dye.Object.ActiveSelf);
     }
 }

@@ -49,8 +49,8 @@ public static class AppearanceBuilder
 
         mirrorButton.OnClick.Add(() => Open(customiserScreen, customiser.ToggleCharacterUI, firstLook));
         dyeButton.OnClick.Add(() => Open(dye.Object, dye.Toggle, firstTab));
-        mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.C; k.PadButton = PadButtons.X; k.Button = mirrorButton; k.Screen = customiserScreen; });
-        dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.V; k.PadButton = PadButtons.Y; k.Button = dyeButton; k.Screen = dye.Object; });
+        mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.C; k.PadButton = PadButtons.LeftShoulder; k.Button = mirrorButton; k.Window = customiserScreen; });
+        dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.Y; k.PadButton = PadButtons.RightShoulder; k.Button = dyeButton; k.Window = dye.Object; });
 
         context.Hub.Menus.Add(customiserScreen);
         context.Hub.Menus.Add(dye.Object);
