@@ -69,12 +69,16 @@ public sealed class SceneObject
         var now = activeSelf && parentActive && IsAlive;
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        foreach (var c in components)
+        // By index: a creation step that runs on activation may add components or children (a scroll view adds
+        // its mask, a sound manager its pool), and those join this walk.
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (now) Scene.Engine.NotifyActivated(c);
             else c.StopAllRoutines();
         }
-        foreach (var child in Transform.ChildList) child.Object.RefreshActive();
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++) children[i].Object.RefreshActive();
     }
 
     /// <summary>Adds a component. Its creation step runs at once, or at the end of the build or clone under way.</summary>
