@@ -162,7 +162,7 @@ public static class BeachScene
     /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
     private static void AddFeatures(LevelContext context)
     {
-        _ = context;
+        ShopBuilder.Build(context);
     }
 
     /// <summary>Fills the hub's picture and animation tables from the content, indexed as the catalogue's ids say.</summary>
