@@ -70,16 +70,18 @@ public sealed class SceneObject
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
         // Creation steps wait until the whole branch is switched on: a component's creation may add components
-        // or children (a scroll view adds its mask), which must not change the lists being walked here, and
-        // it should find the objects below it already active.
+        // or children (a scroll view adds its mask), and it should find the objects below it already active.
+        // The walks go by index as well, so nothing added on the way can upset them.
         using (Scene.Engine.BuildScope())
         {
-            foreach (var c in components)
+            for (var i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (now) Scene.Engine.NotifyActivated(c);
                 else c.StopAllRoutines();
             }
-            foreach (var child in Transform.ChildList) child.Object.RefreshActive();
+            var children = Transform.ChildList;
+            for (var i = 0; i < children.Count; i++) children[i].Object.RefreshActive();
         }
     }
 

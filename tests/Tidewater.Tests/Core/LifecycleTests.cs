@@ -83,6 +83,38 @@ public class LifecycleTests
         finally { Recorder.Shared = null; }
     }
 
+    /// <summary>Adds a component and a child from its creation step, as a scroll view adds its mask.</summary>
+    private sealed class Grower : Component
+    {
+        protected internal override void OnCreate()
+        {
+            Object.AddComponent<Recorder>().Label = "added";
+            new SceneObject("grown", Object).AddComponent<Recorder>().Label = "grown";
+        }
+    }
+
+    [Fact]
+    public void ACreationStepRunOnActivationMayAddComponentsAndChildren()
+    {
+        SceneObject panel = null!;
+        SceneObject inner = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            panel = new SceneObject("panel", s);
+            inner = new SceneObject("inner", panel);
+            inner.AddComponent<Grower>();
+            new SceneObject("sibling", panel).AddComponent<Recorder>();
+            panel.SetActive(false);
+        });
+
+        panel.SetActive(true);
+        engine.Run(1);
+
+        Assert.Equal(["create", "first", "frame"], inner.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(["create", "first", "frame"], inner.FindChild("grown")!.GetComponent<Recorder>()!.Calls);
+        Assert.Equal(["create", "first", "frame"], panel.FindChild("sibling")!.GetComponent<Recorder>()!.Calls);
+    }
+
     [Fact]
     public void InactiveParentsAndDisabledComponentsStopTicks()
     {
@@ -240,7 +272,7 @@ public class LifecycleTests
     }
 
     /// <summary>Adds a component and a child from its own creation step, as a scroll view adds its mask.</summary>
-    private sealed class Grower : Component
+    private sealed class BranchGrower : Component
     {
         protected internal override void OnCreate()
         {
@@ -257,7 +289,7 @@ public class LifecycleTests
         {
             window = new SceneObject("window", s);
             window.SetActive(false);
-            window.AddComponent<Grower>();
+            window.AddComponent<BranchGrower>();
             below = new SceneObject("below", window);
             below.AddComponent<Recorder>();
         });

@@ -27,6 +27,7 @@ public static class BeachScene
     /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
     private static void AddFeatures(LevelContext context)
     {
+        ShopBuilder.Build(context);
         VillagersBuilder.Build(context);
         ZonesAndAdvertsBuilder.Build(context);
         SeagullsBuilder.Build(context);

@@ -17,6 +17,11 @@ public sealed class LevelBuilder
     /// <summary>The physics layer of fishable water (casts look for it).</summary>
     public const int WaterLayer = 6;
 
+    /// <summary>The names of the shop huts under "Props" (the shop builder finds them by name and place).</summary>
+    public const string FishShopName = "Fish shop";
+    public const string ItemShopName = "Item shop";
+    public const string ClothingShopName = "Clothing shop";
+
     public const int GroundLayer = 0;
     public const int DecalLayer = 1;
     public const int StandingLayer = 2;
@@ -273,10 +278,13 @@ public sealed class LevelBuilder
                 break;
             }
             case "shop-fish":
-                Standing(parent, "Fish shop", "Shop/fish", x, y, new Vector2(3.6f, 2.4f), "Shadow/large").Transform.Position = new Vector3(map.CellCentre(x, y) - new Vector2(0, 0.5f), 0);
+                Standing(parent, FishShopName, "Shop/fish", x, y, new Vector2(3.6f, 2.4f), "Shadow/large").Transform.Position = new Vector3(map.CellCentre(x, y) - new Vector2(0, 0.5f), 0);
                 break;
             case "shop-item":
-                Standing(parent, "Item shop", "Shop/item", x, y, new Vector2(3.6f, 2.4f), "Shadow/large").Transform.Position = new Vector3(map.CellCentre(x, y) - new Vector2(0, 0.5f), 0);
+                Standing(parent, ItemShopName, "Shop/item", x, y, new Vector2(3.6f, 2.4f), "Shadow/large").Transform.Position = new Vector3(map.CellCentre(x, y) - new Vector2(0, 0.5f), 0);
+                break;
+            case "shop-clothing":
+                Standing(parent, ClothingShopName, "Shop/clothing", x, y, new Vector2(3.6f, 2.4f), "Shadow/large").Transform.Position = new Vector3(map.CellCentre(x, y) - new Vector2(0, 0.5f), 0);
                 break;
         }
     }

@@ -1,0 +1,200 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Physics;
+using Tidewater.Platform.Ui;
+using Tidewater.Screens;
+using Tidewater.Shell;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>
+/// The shops of a level: a door trigger at the foot of every shop hut on the map, the open button, and the one
+/// shop screen they all fill (a scrolling list of buy and sell cells under the shop's sign).
+/// </summary>
+public static class ShopBuilder
+{
+    public static readonly Vector2 PanelSize = new(380, 340);
+    public const float CellHeight = 40f;
+    public const float SeparatorHeight = 24f;
+
+    /// <summary>Each hut on the map: its map thing, the name the level builder gives it, what it sells.</summary>
+    private static readonly (string Thing, string Hut, ShopType Type, string Name, int[] ItemIds)[] Shops =
+    [
+        // Bait first (it stays on sale), then the rods from the cheapest up.
+        ("shop-fish", LevelBuilder.FishShopName, ShopType.Fish, "Fish Shop", [5, 4, 6, 7]),
+        ("shop-item", LevelBuilder.ItemShopName, ShopType.Item, "Item Shop", [5, 0, 1, 2, 3]),
+        ("shop-clothing", LevelBuilder.ClothingShopName, ShopType.Clothing, "Clothes Shop",
+            [0, 1, 6, 10, 14, 12, 11, 2, 4, 8, 7, 3, 9, 13, 5, 17, 15, 19, 16, 18]),
+    ];
+
+    public static void Build(LevelContext context)
+    {
+        var parts = BuildScreen(context.Ui, context.Hub);
+        var props = context.Level.Root.FindChild("Props");
+        foreach (var (x, y, thing) in context.Map.Things())
+        {
+            foreach (var shop in Shops)
+            {
+                if (shop.Thing != thing) continue;
+                // Huts stand with their foot on the bottom edge of their cell; the door is centred on it.
+                var foot = context.Map.CellCentre(x, y) - new Vector2(0, 0.5f);
+                var building = FindHut(props, shop.Hut, foot) ?? throw new InvalidOperationException($"No {shop.Hut} hut at ({x}, {y}).");
+                building.AddComponent<Information>(i => { i.Name = shop.Name; i.ItemIds = [.. shop.ItemIds]; });
+                AddDoor(parts, context.Level.Root, foot, building, shop.Type, context.Content.CatalogueText);
+            }
+        }
+    }
+
+    /// <summary>The open button, the shop screen (listed among the hub's menus) and the two templates of its list.</summary>
+    public static ShopParts BuildScreen(SceneObject ui, Globals hub)
+    {
+        var openButton = OpenButton(ui);
+        var screen = Screen(ui, out var head, out var list);
+        hub.Menus.Add(screen);
+        return new ShopParts(openButton, screen, head, list, Cell(ui), Separator());
+    }
+
+    /// <summary>A door at a hut's foot: a trigger reaching a little into the hut, so a character stopped by the
+    /// wall stands inside it.</summary>
+    public static Door AddDoor(ShopParts parts, SceneObject parent, Vector2 foot, SceneObject building, ShopType type, string catalogue)
+    {
+        var door = new SceneObject(building.Name + " door", parent);
+        door.Transform.Position = new Vector3(foot, 0);
+        door.AddComponent<BoxShape>(b => { b.Size = new Vector2(1.2f, 0.9f); b.Offset = new Vector2(0, -0.25f); b.IsTrigger = true; });
+        return door.AddComponent<Door>(d =>
+        {
+            d.OpenDoorButton = parts.OpenButton;
+            d.Building = building;
+            d.ShopImage = parts.Head;
+            d.ShopPanel = parts.Panel;
+            d.ShopPanelBuyContent = parts.List;
+            d.ShopGridCell = parts.Cell;
+            d.ShopGridSeparator = parts.Separator;
+            d.GameMetadata = catalogue;
+            d.ShopType = type;
+        });
+    }
+
+    private static SceneObject? FindHut(SceneObject? props, string name, Vector2 foot)
+    {
+        if (props is null) return null;
+        foreach (var t in props.Transform.Children)
+        {
+            var o = t.Object;
+            if (o.Name == name && Vector2.Distance(new Vector2(o.Transform.Position.X, o.Transform.Position.Y), foot) < 0.01f) return o;
+        }
+        return null;
+    }
+
+    /// <summary>The button shown at a door, bottom centre above the fishing controls' row; Enter or A presses it.</summary>
+    private static UiButton OpenButton(SceneObject ui)
+    {
+        var button = UiKit.Button(ui, "btnOpenDoor", "");
+        UiKit.Rect(button.Object).Place(new Vector2(0.5f, 1f), new Vector2(150, 26), new Vector2(0, -14));
+        UiKit.Label(button.Object, "txtOpenDoor", "Open", TextAlign.Center);
+        // A screen of its own, so the keyboard and the gamepad can press it while the character stands there.
+        button.Object.AddComponent<UiScreen>();
+        button.Object.SetActive(false);
+        return button;
+    }
+
+    private static SceneObject Screen(SceneObject ui, out SceneObject head, out SceneObject list)
+    {
+        var panel = UiKit.Panel(ui, "ShopPanel");
+        UiKit.Rect(panel).Place(new Vector2(0.5f, 0.5f), PanelSize);
+        var shop = panel.AddComponent<Shop>();
+        panel.AddComponent<UiScreen>().CloseActions.Add(shop.CloseShop);
+
+        var sign = UiKit.Image(panel, "imgShop", null);
+        UiKit.Rect(sign.Object).Place(new Vector2(0.5f, 0f), new Vector2(64, 64), new Vector2(0, 6));
+        head = sign.Object;
+
+        var close = UiKit.IconButton(panel, "btnClose", ui.Engine.Sprites.Find("Ui/icon/close"), shop.CloseShop);
+        UiKit.Rect(close.Object).Place(new Vector2(1f, 0f), new Vector2(24, 24), new Vector2(-10, 10));
+
+        var buy = UiKit.Node(panel, "pnlBuy");
+        var buyRect = UiKit.Rect(buy);
+        buyRect.AnchorMin = Vector2.Zero;
+        buyRect.AnchorMax = Vector2.One;
+        buyRect.Pivot = new Vector2(0.5f, 1f);
+        buyRect.Size = new Vector2(-20, -86);
+        buyRect.Position = new Vector2(0, -10);
+
+        var (scroll, content) = UiKit.ScrollGrid(buy, "scrollShop", new Vector2(CellHeight, CellHeight));
+        UiKit.Rect(scroll.Object).Stretch();
+        // The shop lays out its own rows: cells and a full-width separator, and used cells left to slide away.
+        content.GetComponent<GridLayout>()!.Enabled = false;
+        content.AddComponent<ShopGridLayout>(g => { g.CellHeight = CellHeight; g.Columns = 1; g.Spacing = new Vector2(4, 3); g.Padding = 3; });
+        content.AddComponent<ShopContent>();
+        shop.Scroll = scroll;
+        list = content;
+
+        panel.SetActive(false);
+        return panel;
+    }
+
+    /// <summary>One row of the list: the picture in its slot, the description, the price and a buy or sell button.</summary>
+    private static Template Cell(SceneObject ui)
+    {
+        var sprites = ui.Engine.Sprites;
+        var slot = sprites.Find("Ui/slot");
+        var coin = sprites.Find("Ui/icon/coin");
+        return new Template("ShopGridCell", o =>
+        {
+            UiKit.Rect(o).Size = new Vector2(300, CellHeight);
+            var bg = o.AddComponent<UiImage>();
+            bg.Sprite = sprites.Find("Ui/panelDark");
+            bg.SliceBorder = UiKit.PanelBorder;
+            if (bg.Sprite is null) bg.Color = Palette.Sea1;
+            var item = o.AddComponent<BuyItem>(b => { b.Self = o; b.ShopItem = new ShopItemMetadata(); });
+
+            var border = UiKit.Image(o, "imgItemBorder", slot, pixelPerfect: false);
+            border.SliceBorder = UiKit.ButtonBorder;
+            UiKit.Rect(border.Object).Place(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(4, 0));
+            var background = UiKit.Image(border.Object, "imgItemBackground", null, pixelPerfect: false);
+            background.Color = Palette.Sand4;
+            UiKit.Rect(background.Object).Stretch(3);
+            var picture = UiKit.Image(background.Object, "imgItem", null);
+            UiKit.Rect(picture.Object).Stretch(1);
+
+            var description = UiKit.Label(o, "txtItemDescription", "", TextAlign.Left, 1, UiKit.LightText);
+            var dr = UiKit.Rect(description.Object);
+            dr.AnchorMin = Vector2.Zero;
+            dr.AnchorMax = Vector2.One;
+            dr.Pivot = new Vector2(0, 0.5f);
+            dr.Size = new Vector2(-44 - 124, -4);
+            dr.Position = new Vector2(42, 0);
+
+            var coinIcon = UiKit.Image(o, "imgCoin", coin);
+            UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), new Vector2(16, 16), new Vector2(-108, 0));
+            var cost = UiKit.Label(o, "txtCost", "0", TextAlign.Right, 1, Palette.Gold1);
+            cost.Shadow = Palette.Ink;
+            UiKit.Rect(cost.Object).Place(new Vector2(1, 0.5f), new Vector2(40, 14), new Vector2(-66, 0));
+
+            var buy = UiKit.Button(o, "btnBuy", "Buy", item.Buy);
+            UiKit.Rect(buy.Object).Place(new Vector2(1, 0.5f), new Vector2(52, 24), new Vector2(-6, 0));
+            var sell = UiKit.Button(o, "btnSell", "Sell", item.Sell);
+            UiKit.Rect(sell.Object).Place(new Vector2(1, 0.5f), new Vector2(52, 24), new Vector2(-6, 0));
+        });
+    }
+
+    /// <summary>The row between what the shop sells and what it buys, with the button that sells everything listed below.</summary>
+    private static Template Separator() => new("ShopGridSeparator", o =>
+    {
+        UiKit.Rect(o).Size = new Vector2(300, SeparatorHeight);
+        var title = UiKit.Label(o, "txtSell", "Sell from your bag", TextAlign.Left);
+        UiKit.Rect(title.Object).Place(new Vector2(0, 0.5f), new Vector2(110, 14), new Vector2(6, 0));
+        var line = UiKit.Image(o, "imgLine", null, pixelPerfect: false);
+        line.Color = Palette.Wood2;
+        var lr = UiKit.Rect(line.Object);
+        lr.AnchorMin = new Vector2(0, 0.5f);
+        lr.AnchorMax = new Vector2(1, 0.5f);
+        lr.Pivot = new Vector2(0, 0.5f);
+        lr.Size = new Vector2(-120 - 84, 2);
+        lr.Position = new Vector2(120, 0);
+        var sellAll = UiKit.Button(o, "btnSellAll", "Sell all");
+        UiKit.Rect(sellAll.Object).Place(new Vector2(1, 0.5f), new Vector2(70, 22), new Vector2(-6, 0));
+    });
+}

@@ -1,0 +1,146 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tidewater.Core;
+using Tidewater.Easing;
+using Tidewater.Fishing;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
+using Tidewater.Shell;
+
+namespace Tidewater.Screens;
+
+/// <summary>
+/// One cell of the shop list: a buy cell (an article, or a clothing article) or a sell cell (a bag entry).
+/// Buying or selling changes the player's record at once, plays the coin sound, and sends the cell sliding out
+/// of the list; only the bait article stays on sale, so it can be bought again and again.
+/// </summary>
+public sealed class BuyItem : Component
+{
+    /// <summary>The shop article that is bait (whatever its type, as long as it is not clothing).</summary>
+    public const int BaitArticleId = 5;
+
+    /// <summary>How long a used cell slides before it is gone.</summary>
+    public const float VanishSeconds = 0.33f;
+
+    public ClothingMetadata? Article;
+    public ShopItemMetadata ShopItem = new();
+    public BagItem? BagItem;
+    public SceneObject? Self;
+    public bool sold;
+
+    private static bool IsBait(ShopItemMetadata r) => r.Id == BaitArticleId && r.ItemType != ShopItemType.Clothing;
+
+    public void Buy()
+    {
+        if (sold) return;
+        var hub = Globals.Instance ?? throw new InvalidOperationException("The shop needs the level's hub.");
+        var player = hub.PlayerComponent ?? throw new InvalidOperationException("The hub has no player.");
+        var d = player.Data;
+        var r = ShopItem;
+
+        // Buy buttons are never greyed out: the purse is looked at only now, at the press.
+        if (d.Currency < r.Cost)
+        {
+            AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
+            return;
+        }
+
+        if (IsBait(r))
+        {
+            var entry = Find(d.Bag, hub.BaitId);
+            if (entry is not null) entry.Quantity += 1;
+            else d.Bag?.Add(new BagItem { ItemId = hub.BaitId, Quantity = 1 });
+            d.Bait = d.Bait + 1;
+        }
+        if (r.ItemType == ShopItemType.Clothing && Article is not null)
+        {
+            // A new game owns no clothes yet and has no list to put them in.
+            (d.AvailableClothes ??= new List<ClothingMetadata>()).Add(Article);
+        }
+        if (r.ItemType == ShopItemType.Bobber && d.Equipment is { } bobberGear)
+        {
+            bobberGear.Bobber = r.Level;
+            player.Bobble?.GetComponent<Bobble>()?.ChangeBobble();
+        }
+        if (r.ItemType == ShopItemType.FishingPole && d.Equipment is { } poleGear)
+        {
+            poleGear.FishingPole = r.Level;
+            var wanted = "F_" + (r.Level + 1).ToString(CultureInfo.InvariantCulture);
+            var animator = player.Pole?.GetComponent<Animator>();
+            foreach (var c in hub.FishingPoles)
+                if (c.Name == wanted && animator is not null) animator.Controller = c;
+        }
+
+        AudioManager.Instance?.PlayEffect("Soft Coin Pouch", null, 0.33f, 0f, 500f, 1f);
+
+        var purse = Find(d.Bag, hub.CurrencyId);
+        if (purse is not null) purse.Quantity -= r.Cost;
+        d.Currency = d.Currency - r.Cost;
+
+        if (!IsBait(r)) UseUp();
+    }
+
+    public void Sell()
+    {
+        if (sold) return;
+        var hub = Globals.Instance ?? throw new InvalidOperationException("The shop needs the level's hub.");
+        var d = (hub.PlayerComponent ?? throw new InvalidOperationException("The hub has no player.")).Data;
+        // The price was fixed when the shop opened: the stack as it stood then.
+        var c = ShopItem.Cost;
+
+        d.Currency = d.Currency + c;
+        var purse = Find(d.Bag, hub.CurrencyId);
+        if (purse is not null) purse.Quantity += c;
+        if (BagItem is not null && d.Bag is { } bag)
+        {
+            // That very entry, not the first one with its id.
+            for (var i = 0; i < bag.Count; i++)
+                if (ReferenceEquals(bag[i], BagItem)) { bag.RemoveAt(i); break; }
+        }
+        sold = true;
+        AudioManager.Instance?.PlayEffect("Soft Coin Pouch", null, 0.33f, 0f, 500f, 1f);
+        (Self ?? Object).Destroy(VanishSeconds);
+    }
+
+    private void UseUp()
+    {
+        sold = true;
+        (Self ?? Object).Destroy(VanishSeconds);
+    }
+
+    private static BagItem? Find(List<BagItem>? bag, int itemId)
+    {
+        if (bag is null) return null;
+        foreach (var e in bag)
+            if (e.ItemId == itemId) return e;
+        return null;
+    }
+
+    /// <summary>
+    /// The slide-out: every frame of a used cell starts one more move of 0.875 screen widths to the left from
+    /// where the cell is now. The moves overlap and the newest wins, so the cell speeds away until it is destroyed.
+    /// </summary>
+    protected override void OnFrameTick()
+    {
+        if (!sold) return;
+        var target = (Self ?? Object).Transform;
+        var from = target.LocalPosition;
+        var to = from + new Vector3(Scene.Ui.CanvasSize.X * -0.25f * 3.5f, 0f, 0f);
+        StartRoutine(EasePosition(target, from, to, VanishSeconds, EaseMethods.StrongEaseOut));
+    }
+
+    /// <summary>Moves a transform (its position under its parent: canvas pixels for a screen's widget) from start
+    /// to end over dur seconds along an easing, landing exactly on end.</summary>
+    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease)
+    {
+        var t = 0f;
+        while (t < dur)
+        {
+            trans.LocalPosition = start + (end - start) * ease(t, 0f, 1f, dur);
+            yield return null;
+            t += Engine.Time.FrameDelta;
+        }
+        trans.LocalPosition = end;
+    }
+}

@@ -1,0 +1,19 @@
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Screens;
+
+/// <summary>The shop screen's list container: remembers the sell cells of the latest opening, for selling them all.</summary>
+public sealed class ShopContent : Component
+{
+    public List<SceneObject> SellItems = new();
+
+    /// <summary>Sells every sell cell still there, in list order; cells sold before pass themselves over.</summary>
+    public void SellAllItems()
+    {
+        foreach (var cell in SellItems)
+        {
+            if (!cell.IsAlive) continue;
+            cell.GetComponent<BuyItem>()?.Sell();
+        }
+    }
+}

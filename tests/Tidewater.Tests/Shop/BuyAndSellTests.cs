@@ -1,0 +1,142 @@
+using Tidewater.Core;
+using Tidewater.Platform.Ui;
+
+namespace Tidewater.Tests.Shop;
+
+public class BuyAndSellTests
+{
+    private static void Coins(PlayerData d, int coins)
+    {
+        d.Currency = coins;
+        d.Bag!.Single(b => b.ItemId == 300).Quantity = coins;
+    }
+
+    [Theory]
+    [InlineData(100, true)]
+    [InlineData(99, false)]
+    public void ARodCostingEveryCoinIsBoughtAndOneCoinShortIsRejected(int coins, bool bought)
+    {
+        var f = new ShopFixture(ShopType.Fish, [4], d => Coins(d, coins));
+        f.Open();
+        var rod = f.Cell("Bamboo Rod");
+        rod.Buy();
+
+        Assert.Equal(bought ? 0 : coins, f.Data.Currency);
+        Assert.Equal(bought ? 0 : coins, f.Coins);
+        Assert.Equal(bought ? 1 : 0, f.Data.Equipment!.FishingPole);
+        Assert.Equal(bought ? 1 : 0, f.Sounds("Soft Coin Pouch"));
+        Assert.Equal(bought ? 0 : 1, f.Sounds("Rejected"));
+        Assert.Equal(bought, rod.sold);
+    }
+
+    [Fact]
+    public void BaitStaysOnSaleAndStartsABagEntryWhenThereIsNone()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5], d => { d.Bag!.RemoveAll(b => b.ItemId == 301); d.Bait = 0; });
+        f.Open();
+        var bait = f.Cell("A worm.");
+        bait.Buy();
+        Assert.Equal(1, f.Data.Bag!.Last().Quantity);
+        Assert.Equal(301, f.Data.Bag!.Last().ItemId);
+        bait.Buy();
+        bait.Buy();
+        f.Engine.RunSeconds(1);
+
+        Assert.Equal(3, f.Data.Bait);
+        Assert.Equal(3, f.Data.Bag!.Single(b => b.ItemId == 301).Quantity);
+        Assert.Equal(20 - 6, f.Data.Currency);
+        Assert.False(bait.sold);
+        Assert.True(bait.Object.IsAlive);
+    }
+
+    [Fact]
+    public void RodsAreSetToTheLevelBoughtLastAndABoughtCellIsUsedUp()
+    {
+        var f = new ShopFixture(ShopType.Fish, [4, 6, 0], d => Coins(d, 1000));
+        f.Open();
+        var levelOne = f.Cell("Bamboo Rod");
+        var levelTwo = f.Cell("Light.");
+        levelTwo.Buy();
+        levelOne.Buy();
+        levelOne.Buy(); // a second press does nothing
+
+        Assert.Equal(1, f.Data.Equipment!.FishingPole);
+        Assert.Equal("F_2", f.Level.PoleAnimator.Controller!.Name);
+        Assert.Equal(1000 - 600 - 100, f.Data.Currency);
+
+        f.Cell("Red.").Buy();
+        Assert.Equal(1, f.Data.Equipment.Bobber);
+    }
+
+    [Fact]
+    public void ABoughtGarmentIsOwnedOnceAndNotOfferedAgain()
+    {
+        var f = new ShopFixture(ShopType.Clothing, [0, 7], d => Coins(d, 100));
+        f.Open();
+        var jeans = f.Cell("Jeans");
+        jeans.Buy();
+        jeans.Buy();
+
+        Assert.Equal([7], f.Data.AvailableClothes!.Select(c => c.Id));
+        Assert.Equal(40, f.Data.Currency);
+        f.Open();
+        Assert.Equal(["T-Shirt"], f.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
+    }
+
+    [Fact]
+    public void SellingPaysThePriceShownAtOpeningAndTakesTheWholeEntry()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5], d => d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 3 }));
+        f.Open();
+        var entry = f.Data.Bag!.Single(b => b.ItemId == 0);
+        entry.Quantity = 5; // caught two more while the shop was open
+        var cell = f.Cell("Silver and plenty.");
+        cell.Sell();
+        cell.Sell();
+
+        Assert.Equal(20 + 60, f.Data.Currency);
+        Assert.Equal(20 + 60, f.Coins);
+        Assert.DoesNotContain(entry, f.Data.Bag!);
+        Assert.Equal(1, f.Sounds("Soft Coin Pouch"));
+    }
+
+    [Fact]
+    public void SellAllSellsEveryRowOnceWithACoinSoundEach()
+    {
+        var f = new ShopFixture(ShopType.Item, [5], d =>
+        {
+            d.Bag!.Add(new BagItem { ItemId = 302, Quantity = 1 });
+            d.Bag.Add(new BagItem { ItemId = 303, Quantity = 9 }); // not in the catalogue: the template's price of 0
+            d.Bag.Add(new BagItem { ItemId = 302, Quantity = 2 });
+        });
+        f.Open();
+        var sellAll = f.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!;
+        sellAll.Click();
+        f.Engine.Run(1);
+        sellAll.Click();
+
+        Assert.Equal(20 + 4 + 0 + 8, f.Data.Currency);
+        Assert.Equal([300, 301], f.Data.Bag!.Select(b => b.ItemId));
+        Assert.Equal(3, f.Sounds("Soft Coin Pouch"));
+    }
+
+    [Fact]
+    public void AUsedRowSlidesLeftWhileTheOthersStayAndIsGoneAfterAThirdOfASecond()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5, 4], d => Coins(d, 500));
+        f.Open();
+        var rod = f.Cell("Bamboo Rod");
+        var bait = f.Cell("A worm.");
+        var rodAt = rod.Transform.LocalPosition;
+        var baitAt = bait.Transform.LocalPosition;
+        rod.Buy();
+        f.Engine.Run(10);
+
+        Assert.True(rod.Transform.LocalPosition.X < rodAt.X - 200, $"at {rod.Transform.LocalPosition.X}");
+        Assert.Equal(rodAt.Y, rod.Transform.LocalPosition.Y);
+        Assert.Equal(baitAt, bait.Transform.LocalPosition);
+        Assert.True(rod.Object.IsAlive);
+        f.Engine.RunSeconds(0.25);
+        Assert.False(rod.Object.IsAlive);
+    }
+}

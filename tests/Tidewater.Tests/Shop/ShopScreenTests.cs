@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Physics;
+using Tidewater.Platform.Ui;
+using Tidewater.Screens;
+
+namespace Tidewater.Tests.Shop;
+
+public class ShopScreenTests
+{
+    private static void Bag(PlayerData d, params (int id, int quantity)[] entries)
+    {
+        foreach (var (id, quantity) in entries) d.Bag!.Add(new BagItem { ItemId = id, Quantity = quantity });
+    }
+
+    [Fact]
+    public void TheDoorShowsItsButtonOnlyToThePlayerAndAnyLeavingShapeClosesEverything()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5]);
+        var stranger = new SceneObject("Goat", f.Engine.Scene) { Tag = "Goat" };
+        stranger.AddComponent<Body2D>();
+        stranger.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 0.5f));
+        stranger.Transform.Position = new Vector3(ShopFixture.DoorFoot, 0);
+        f.Engine.Run(2);
+        Assert.False(f.Parts.OpenButton.Object.ActiveSelf);
+
+        stranger.Transform.Position = new Vector3(50, 50, 0);
+        f.Open();
+        Assert.True(f.Parts.OpenButton.Object.ActiveSelf);
+        Assert.Equal("Open Fish Shop", ShopFixture.Text(f.Parts.OpenButton.Object, "txtOpenDoor"));
+        Assert.True(f.Parts.Panel.ActiveSelf);
+        Assert.True(f.Level.Hub.InMenu);
+        Assert.Equal(1, f.Sounds("Wooden Door"));
+
+        // A goat wandering through and out again counts as leaving too.
+        stranger.Transform.Position = new Vector3(ShopFixture.DoorFoot, 0);
+        f.Engine.Run(2);
+        stranger.Transform.Position = new Vector3(50, 50, 0);
+        f.Engine.Run(2);
+        Assert.False(f.Parts.OpenButton.Object.ActiveSelf);
+        Assert.False(f.Parts.Panel.ActiveSelf);
+        Assert.Equal(0, f.Parts.OpenButton.OnClick.Count);
+    }
+
+    [Fact]
+    public void EscapeAndTheCloseButtonHideTheScreenAndKeepItsCells()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5]);
+        f.Open();
+        var cells = f.Rows;
+        f.Engine.Input.Raw.KeysDown.Add(Platform.Input.Key.Escape);
+        f.Engine.Run(1);
+        f.Engine.Input.Raw.KeysDown.Remove(Platform.Input.Key.Escape);
+        Assert.False(f.Parts.Panel.ActiveSelf);
+        Assert.Equal(cells, f.Rows);
+
+        f.Open();
+        f.Parts.Panel.FindChild("btnClose")!.GetComponent<UiButton>()!.Click();
+        Assert.False(f.Parts.Panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheFishShopListsWhatIsNotOwnedThenTheSeparatorThenTheCatchInBagOrder()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5, 0, 1, 4, 6, 42], d =>
+        {
+            d.Equipment!.Bobber = 1;
+            d.Equipment.FishingPole = 0;
+            Bag(d, (299, 1), (302, 5), (0, 3));
+        });
+        f.Open();
+
+        var rows = f.Rows;
+        // Bait, the bobber one level up (level 1 is equipped), both rods; the unknown id makes nothing.
+        Assert.Equal(["A worm.", "Blue.", "Bamboo Rod", "Light."], rows.Take(4).Select(r => ShopFixture.Text(r, "txtItemDescription")));
+        Assert.Equal(["2", "150", "100", "600"], rows.Take(4).Select(r => ShopFixture.Text(r, "txtCost")));
+        Assert.All(rows.Take(4), r => { Assert.True(ShopFixture.Shows(r, "btnBuy")); Assert.False(ShopFixture.Shows(r, "btnSell")); });
+        Assert.NotNull(rows[4].FindChild("btnSellAll"));
+
+        // Fish only (coins, bait and the shell stay out), priced at value × quantity.
+        var sells = rows.Skip(5).ToList();
+        Assert.Equal(["Last Fish", "Silver and plenty."], sells.Select(r => ShopFixture.Text(r, "txtItemDescription")));
+        Assert.Equal(["7", "60"], sells.Select(r => ShopFixture.Text(r, "txtCost")));
+        Assert.Equal(60, sells[1].GetComponent<BuyItem>()!.ShopItem.Cost);
+        Assert.All(sells, r => { Assert.False(ShopFixture.Shows(r, "btnBuy")); Assert.True(ShopFixture.Shows(r, "btnSell")); });
+        Assert.Equal(sells, f.Content.SellItems);
+        Assert.Same(f.Data.Bag!.Single(b => b.ItemId == 0), sells[1].GetComponent<BuyItem>()!.BagItem);
+
+        // Opening again rebuilds one set, not two.
+        f.Open();
+        Assert.Equal(rows.Count, f.Rows.Count);
+        Assert.DoesNotContain(f.Rows, rows.Contains);
+    }
+
+    [Theory]
+    [InlineData(ShopType.Item, new[] { 5 }, new[] { "A worm.", "separator", "Humming." })]
+    [InlineData(ShopType.Fish, new int[0], new[] { "Silver and plenty." })]
+    [InlineData(ShopType.Clothing, new[] { 7, 0, 3 }, new[] { "Jeans" })]
+    public void EachKindOfShopListsItsOwnRows(ShopType type, int[] ids, string[] expected)
+    {
+        var f = new ShopFixture(type, ids, d =>
+        {
+            d.AvailableClothes = [new ClothingMetadata { Id = 0, Name = "T-Shirt" }];
+            Bag(d, (0, 1), (302, 2));
+        });
+        f.Open();
+        var rows = f.Rows.Select(r => r.GetComponent<BuyItem>() is null ? "separator" : ShopFixture.Text(r, "txtItemDescription"));
+        Assert.Equal(expected, rows);
+    }
+
+    [Fact]
+    public void ABagOfOnlyCoinsAndBaitSellsNothing()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5]);
+        f.Open();
+        Assert.Empty(f.Content.SellItems);
+        Assert.Equal(2, f.Rows.Count);
+    }
+}
