@@ -40,9 +40,9 @@ public static class AppearanceBuilder
 
         // The HUD buttons first, so the open windows (and their dimmed backdrops) draw over them.
         var mirrorButton = UiKit.IconButton(ui, "btnCustomiser", content.Sprite(MirrorIcon));
-        UiKit.Rect(mirrorButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6, 6));
+        UiKit.Rect(mirrorButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-128, 6)); // left of the bag and log
         var dyeButton = UiKit.IconButton(ui, "btnDye", content.Sprite(DyeIcon));
-        UiKit.Rect(dyeButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-38, 6));
+        UiKit.Rect(dyeButton.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-160, 6));
 
         var (customiserScreen, customiser, firstLook) = Customiser(ui, content);
         var (dye, firstTab) = Dye(ui, content);

@@ -70,7 +70,7 @@ public static class BagLogBuilder
     private static void HudButton(SceneObject ui, GameContent content, string name, string icon, int slot, Action open, Key key, PadButtons pad, SceneObject window)
     {
         var button = UiKit.IconButton(ui, name, content.Sprite(icon), open);
-        UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-6 - slot * 32, 6), new Vector2(1, 0));
+        UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-64 - slot * 32, 6), new Vector2(1, 0)); // left of the menu button
         button.Object.AddComponent<KeyShortcut>(k => { k.Key = key; k.PadButton = pad; k.Window = window; });
     }
 

@@ -67,8 +67,8 @@ public static class MenuScene
         start.FishingWest.AddRange(fishers);
 
         var beach = Place(menu, "btnBeach", "Beach", null, 70, start, click, fxGroup, start.LoadBeachLevel);
-        Place(menu, "btnRiver", "River", "soon", 108, start, click, fxGroup, start.LoadRiverLevel);
-        Place(menu, "btnPond", "Pond", "soon", 146, start, click, fxGroup, start.LoadPondLevel);
+        Place(menu, "btnRiver", "River", null, 108, start, click, fxGroup, start.LoadRiverLevel);
+        Place(menu, "btnPond", "Pond", null, 146, start, click, fxGroup, start.LoadPondLevel);
 
         var settingsButton = UiKit.Button(menu, "btnSettings", "Settings", start.ToggleSettings);
         UiKit.Rect(settingsButton.Object).Place(new Vector2(0.5f, 0), new Vector2(84, 22), new Vector2(-45, 192));

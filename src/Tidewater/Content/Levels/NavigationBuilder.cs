@@ -11,6 +11,6 @@ public static class NavigationBuilder
     {
         var navigation = new SceneObject("Navigation", context.Scene).AddComponent<Navigation>();
         var button = UiKit.Button(context.Ui, "btnMainMenu", "Menu", navigation.MainMenu);
-        UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(52, 22), new Vector2(-8, 8));
+        UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(52, 22), new Vector2(-6, 9));
     }
 }

@@ -122,7 +122,7 @@ public static class ZonesAndAdvertsBuilder
         UiKit.Rect(holder).Place(new Vector2(0, 0), new Vector2(28, 28), new Vector2(132, 7));
         var open = UiKit.IconButton(holder, "btnAdvert", content.Sprite("Ui/icon/advert"));
         UiKit.Rect(open.Object).Stretch();
-        var caption = UiKit.Label(holder, "Caption", "Ad [V]", TextAlign.Center, 1, Palette.White);
+        var caption = UiKit.Label(holder, "Caption", "Ad [O]", TextAlign.Center, 1, Palette.White);
         caption.Shadow = Palette.Ink;
         UiKit.Rect(caption.Object).Place(new Vector2(0.5f, 1), new Vector2(60, 10), new Vector2(0, 11), new Vector2(0.5f, 1));
 
