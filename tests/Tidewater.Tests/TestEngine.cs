@@ -21,6 +21,26 @@ public static class TestEngine
         return engine;
     }
 
+    /// <summary>One of the game's shipped scenes (the real content), over a fresh data folder, two frames in.</summary>
+    public static Engine Shipped(string scene, int seed = 1)
+    {
+        var engine = Create(_ => { }, seed);
+        engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-shipped-").FullName);
+        Tidewater.Shell.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
+        engine.LoadNow(scene);
+        engine.Run(2);
+        return engine;
+    }
+
+    /// <summary>A key pressed for one frame and released for one.</summary>
+    public static void Tap(this Engine engine, Tidewater.Platform.Input.Key key)
+    {
+        engine.Input.Raw.KeysDown.Add(key);
+        engine.Run(1);
+        engine.Input.Raw.KeysDown.Remove(key);
+        engine.Run(1);
+    }
+
     public static void Run(this Engine engine, int frames, double frameSeconds = Frame)
     {
         for (var i = 0; i < frames; i++) engine.Step(frameSeconds);

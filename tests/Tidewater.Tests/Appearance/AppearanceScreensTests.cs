@@ -11,24 +11,7 @@ namespace Tidewater.Tests.Appearance;
 /// <summary>The two screens on the shipped Beach, worked from the keyboard alone.</summary>
 public class AppearanceScreensTests
 {
-    private static Engine Beach()
-    {
-        var dir = Directory.CreateTempSubdirectory("tidewater-appearance-").FullName;
-        var engine = TestEngine.Create(_ => { }, 1);
-        engine.Files = GameFiles.InOneFolder(dir);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
-        return engine;
-    }
-
-    private static void Tap(Engine engine, Key key)
-    {
-        engine.Input.Raw.KeysDown.Add(key);
-        engine.Run(1);
-        engine.Input.Raw.KeysDown.Remove(key);
-        engine.Run(1);
-    }
+    private static Engine Beach() => TestEngine.Shipped(GameInfo.BeachScene);
 
     [Fact]
     public void TheWardrobeOpensWithItsKeyStepsTheHairFromTheKeyboardAndClosesWithEscape()
@@ -39,23 +22,23 @@ public class AppearanceScreensTests
         var screen = customiser.CharacterUIScreen!;
         var hairBefore = hub.PlayerComponent!.Data.Equipment!.Hair;
 
-        Tap(engine, Key.C);
+        engine.Tap(Key.C);
         Assert.True(screen.ActiveSelf);
         Assert.True(hub.InMenu);
         Assert.Equal(screen.GetComponent<UiScreen>(), engine.Scene.Ui.OpenScreen());
 
         // The focus starts on the skin button; the hair button is to its right.
-        Tap(engine, Key.Right);
-        Tap(engine, Key.Enter);
+        engine.Tap(Key.Right);
+        engine.Tap(Key.Enter);
         var hair = hub.PlayerComponent.Data.Equipment.Hair;
         Assert.NotEqual(hairBefore, hair);
         var hairLayer = hub.PlayerComponent.EquipmentAnimators.First(a => a.Object.Name == "Hair");
         Assert.Equal($"H_{hair}", hairLayer.Controller!.Name);
 
         // The dye key does nothing while the wardrobe is open; Escape closes it.
-        Tap(engine, Key.Y);
+        engine.Tap(Key.Y);
         Assert.Single(hub.Menus, m => m.ActiveSelf);
-        Tap(engine, Key.Escape);
+        engine.Tap(Key.Escape);
         Assert.False(hub.InMenu);
     }
 
@@ -67,16 +50,16 @@ public class AppearanceScreensTests
         var dye = engine.Scene.FindComponents<DyeUI>(includeInactive: true).Single();
         var before = hub.PlayerComponent!.Data.HairColor;
 
-        Tap(engine, Key.Y);
+        engine.Tap(Key.Y);
         Assert.True(dye.Object.ActiveSelf);
-        Tap(engine, Key.Down); // from the hair tab down into the swatches
-        Tap(engine, Key.Enter);
+        engine.Tap(Key.Down); // from the hair tab down into the swatches
+        engine.Tap(Key.Enter);
         var stored = hub.PlayerComponent.Data.HairColor!;
         Assert.NotEqual(before, stored);
         Assert.Matches("^[0-9A-F]{6}$", stored);
         Assert.Equal(Globals.HexToColor(stored), hub.PlayerComponent.HairSprite!.Color);
 
-        Tap(engine, Key.Y); // the same key closes it
+        engine.Tap(Key.Y); // the same key closes it
         Assert.False(dye.Object.ActiveSelf);
     }
 }

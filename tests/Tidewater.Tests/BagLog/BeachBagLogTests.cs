@@ -10,24 +10,7 @@ namespace Tidewater.Tests.BagLog;
 /// <summary>The two windows on the shipped Beach, worked from the keyboard alone.</summary>
 public class BeachBagLogTests
 {
-    private static Engine Beach()
-    {
-        var dir = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
-        var engine = TestEngine.Create(_ => { }, 1);
-        engine.Files = GameFiles.InOneFolder(dir);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
-        return engine;
-    }
-
-    private static void Tap(Engine engine, Key key)
-    {
-        engine.Input.Raw.KeysDown.Add(key);
-        engine.Run(1);
-        engine.Input.Raw.KeysDown.Remove(key);
-        engine.Run(1);
-    }
+    private static Engine Beach() => TestEngine.Shipped(GameInfo.BeachScene);
 
     [Fact]
     public void ShortcutsOpenOneWindowAtATimeEscapeClosesItAndArrowsReachTheCells()
@@ -39,32 +22,32 @@ public class BeachBagLogTests
         var log = ui.FindChild("LogWindow")!;
         Assert.False(hub.InMenu);
 
-        Tap(engine, Key.B);
+        engine.Tap(Key.B);
         Assert.True(bag.ActiveSelf);
         Assert.True(hub.InMenu); // the player stands still while it is open
-        Tap(engine, Key.L);
+        engine.Tap(Key.L);
         Assert.False(log.ActiveSelf); // never one window over another
-        Tap(engine, Key.Escape);
+        engine.Tap(Key.Escape);
         Assert.False(bag.ActiveSelf);
         Assert.False(hub.InMenu);
 
-        Tap(engine, Key.L);
+        engine.Tap(Key.L);
         Assert.True(log.ActiveSelf);
         Assert.Equal("Collected: 0 / 100", log.FindDescendant("txtCollected")!.GetComponent<UiText>()!.Text);
         // The focus starts on the first fish; Enter tells its hint in a toast, drawn over the window.
-        Tap(engine, Key.Right);
-        Tap(engine, Key.Enter);
+        engine.Tap(Key.Right);
+        engine.Tap(Key.Enter);
         var toasts = ui.FindChild("ToastsPanel")!;
         Assert.Single(toasts.FindChild("ToastHolder")!.Transform.Children);
         Assert.True(toasts.Transform.SiblingIndex > log.Transform.SiblingIndex);
 
         // Arrowing far down the grid keeps the focused cell inside the scrolling view.
-        for (var i = 0; i < 12; i++) Tap(engine, Key.Down);
+        for (var i = 0; i < 12; i++) engine.Tap(Key.Down);
         var view = log.FindDescendant("Grid")!.GetComponent<UiRect>()!.Rect;
         var focused = engine.Scene.Ui.Focused!.SelectRect.Rect;
         Assert.True(focused.Y >= view.Y && focused.Bottom <= view.Bottom, $"focused cell {focused} outside the view {view}");
 
-        Tap(engine, Key.L);
+        engine.Tap(Key.L);
         Assert.False(log.ActiveSelf);
     }
 }

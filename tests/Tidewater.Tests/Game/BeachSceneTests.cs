@@ -13,12 +13,7 @@ public class BeachSceneTests
 {
     private static (Engine engine, Player player) Beach(int seed = 1)
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
-        var engine = TestEngine.Create(_ => { }, seed);
-        engine.Files = GameFiles.InOneFolder(dir);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
+        var engine = TestEngine.Shipped(GameInfo.BeachScene, seed);
         return (engine, Globals.Instance!.PlayerComponent!);
     }
 

@@ -1,15 +1,5 @@
-using System.Numerics;
-using Tidewater.Content.Art;
 using Tidewater.Core;
-using Tidewater.Fishing;
-using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
-using Tidewater.Platform.Drawing;
-using Tidewater.Platform.Maths;
-using Tidewater.Platform.Physics;
-using Tidewater.Platform.Ui;
-using Tidewater.Shell;
-using Tidewater.World;
 
 namespace Tidewater.Content.Levels;
 
