@@ -36,8 +36,17 @@ public static class MenuScene
         level.Build();
 
         var mixer = new AudioMixer("Master");
-        mixer.AddGroup("Music", mixer.Master, "MusicVolume");
+        var musicGroup = mixer.AddGroup("Music", mixer.Master, "MusicVolume");
         var fxGroup = mixer.AddGroup("SoundFX", mixer.Master, "SoundFXVolume");
+        // The start screen plays the background music too, so its volume slider is heard as it moves.
+        new SceneObject("AudioManager", scene).AddComponent<Tidewater.Shell.AudioManager>(a =>
+        {
+            a.MasterMixer = mixer;
+            a.MusicGroup = musicGroup;
+            a.SoundFXGroup = fxGroup;
+            a.Effects = content.Sounds.Effects.Select(e => (AudioClip?)e).ToArray();
+            a.Music = content.Music;
+        });
 
         var camera = new SceneObject("Main Camera", scene);
         camera.Transform.Position = new Vector3(map.Width / 2f, map.Height / 2f, -10);
