@@ -59,6 +59,9 @@ internal sealed class SaveReader
             or DecoderFallbackException => true,
         InvalidCastException or KeyNotFoundException or InvalidOperationException =>
             e.TargetSite?.Module.Assembly == typeof(NrbfDecoder).Assembly,
+        // A damaged length prefix makes the decoder's binary reader refuse a string ("invalid string length");
+        // that is the message's fault, not the disk's.
+        IOException when e.TargetSite?.DeclaringType == typeof(BinaryReader) => true,
         _ => false,
     };
 

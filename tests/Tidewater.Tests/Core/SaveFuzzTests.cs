@@ -22,7 +22,9 @@ public class SaveFuzzTests
     [MemberData(nameof(Families))]
     public void Damaged_saves_give_a_record_or_the_quiet_rejection(string family)
     {
-        var random = new Random(family.GetHashCode(StringComparison.Ordinal) ^ 20251223);
+        // A seed from the family's own letters: string hash codes change from run to run, and a fuzz test that
+        // finds a fault must find it again.
+        var random = new Random(family.Aggregate(20251223, (h, c) => h * 31 + c));
         var (accepted, rejected) = (0, 0);
         foreach (var input in Mutations(family, random))
         {
@@ -97,5 +99,19 @@ public class SaveFuzzTests
                 }
                 break;
         }
+    }
+
+    [Fact]
+    public void AStringWithANegativeLengthIsAQuietRejection()
+    {
+        var d = new PlayerData { HairColor = "AABBCC", TopColor = "112233", BottomColor = "445566", ShoeColor = "778899" };
+        var good = SaveFile.ToBytes(d);
+        var text = System.Text.Encoding.UTF8.GetBytes("AABBCC");
+        var at = good.AsSpan().IndexOf(text);
+        Assert.True(at > 0 && good[at - 1] == text.Length);
+        // The length prefix (one byte, 6) becomes the five-byte encoding of -1.
+        byte[] bad = [.. good[..(at - 1)], 0xFF, 0xFF, 0xFF, 0xFF, 0x0F, .. good[at..]];
+        Assert.False(SaveFile.TryRead(bad, out _, out var reason));
+        Assert.Contains("string length", reason);
     }
 }
