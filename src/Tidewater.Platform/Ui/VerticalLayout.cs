@@ -3,7 +3,8 @@ using Tidewater.Platform.Core;
 
 namespace Tidewater.Platform.Ui;
 
-/// <summary>Stacks the active children top to bottom at their own heights, stretched to its width, and fits its height.</summary>
+/// <summary>Stacks the active children top to bottom at their own heights, stretched to its width, and fits its height.
+/// A child that holds its position (<see cref="ILayoutHold"/>) keeps its slot and is not moved.</summary>
 public sealed class VerticalLayout : Component
 {
     public float Spacing { get; set; } = 4;
@@ -24,6 +25,11 @@ public sealed class VerticalLayout : Component
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
             if (r is null) continue;
+            if (child.GetComponent<ILayoutHold>() is { HoldPosition: true })
+            {
+                y += r.Size.Y + Spacing;
+                continue;
+            }
             r.AnchorMin = new Vector2(0, 0);
             r.AnchorMax = new Vector2(1, 0);
             r.Pivot = new Vector2(0, 0);

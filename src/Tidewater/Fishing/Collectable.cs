@@ -73,16 +73,6 @@ public sealed class Collectable : Component
     }
 
     /// <summary>Moves a transform from start to end over dur seconds along an easing, landing exactly on end.</summary>
-    private IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease)
-    {
-        var t = 0f;
-        while (t < dur)
-        {
-            var f = ease(t, 0f, 1f, dur);
-            trans.Position = start + (end - start) * f;
-            yield return null;
-            t += Engine.Time.FrameDelta;
-        }
-        trans.Position = end;
-    }
+    private IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease) =>
+        EaseRoutines.EasePosition(Engine.Time, trans, start, end, dur, ease);
 }

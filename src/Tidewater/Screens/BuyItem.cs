@@ -5,6 +5,7 @@ using Tidewater.Core;
 using Tidewater.Easing;
 using Tidewater.Fishing;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Ui;
 using Tidewater.Platform.Drawing;
 using Tidewater.Shell;
 
@@ -15,7 +16,7 @@ namespace Tidewater.Screens;
 /// Buying or selling changes the player's record at once, plays the coin sound, and sends the cell sliding out
 /// of the list; only the bait article stays on sale, so it can be bought again and again.
 /// </summary>
-public sealed class BuyItem : Component
+public sealed class BuyItem : Component, ILayoutHold
 {
     /// <summary>The shop article that is bait (whatever its type, as long as it is not clothing).</summary>
     public const int BaitArticleId = 5;
@@ -28,6 +29,9 @@ public sealed class BuyItem : Component
     public BagItem? BagItem;
     public SceneObject? Self;
     public bool sold;
+
+    /// <summary>A sold cell slides out by itself; the list leaves it be until it is gone.</summary>
+    bool ILayoutHold.HoldPosition => sold;
 
     private static bool IsBait(ShopItemMetadata r) => r.Id == BaitArticleId && r.ItemType != ShopItemType.Clothing;
 
@@ -132,15 +136,6 @@ public sealed class BuyItem : Component
 
     /// <summary>Moves a transform (its position under its parent: canvas pixels for a screen's widget) from start
     /// to end over dur seconds along an easing, landing exactly on end.</summary>
-    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease)
-    {
-        var t = 0f;
-        while (t < dur)
-        {
-            trans.LocalPosition = start + (end - start) * ease(t, 0f, 1f, dur);
-            yield return null;
-            t += Engine.Time.FrameDelta;
-        }
-        trans.LocalPosition = end;
-    }
+    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease) =>
+        EaseRoutines.EasePosition(Engine.Time, trans, start, end, dur, ease, local: true);
 }

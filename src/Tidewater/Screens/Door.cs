@@ -110,7 +110,7 @@ public sealed class Door : Component
         if (ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>() is { } scroll)
         {
             // Lay the fresh list out first, so the scroll range is that of the new cells.
-            content.GetComponent<ShopGridLayout>()?.Arrange();
+            content.GetComponent<VerticalLayout>()?.Arrange();
             scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
         }
         ShopPanel?.SetActive(true);

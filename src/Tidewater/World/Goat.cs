@@ -111,19 +111,8 @@ public sealed class Goat : Component
 
     /// <summary>Moves <paramref name="trans"/> from start to end along an easing, every frame, landing exactly on end.
     /// Progress is not clamped: an ease that overshoots carries the goat past the end and back.</summary>
-    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease, Action callback)
-    {
-        var t = 0f;
-        while (t < dur)
-        {
-            var p = ease(t, 0f, 1f, dur);
-            trans.Position = start + (end - start) * p;
-            yield return null;
-            t += Engine.Time.FrameDelta;
-        }
-        trans.Position = end;
-        callback();
-    }
+    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease, Action callback) =>
+        EaseRoutines.EasePosition(Engine.Time, trans, start, end, dur, ease, done: callback);
 
     private void Landed()
     {

@@ -99,19 +99,8 @@ public sealed class Seagull : Component
     /// Moves <paramref name="trans"/> from start to end over <paramref name="dur"/> seconds of frames, eased per axis
     /// and unclamped (an overshooting ease overshoots), then puts it exactly on the end and calls back.
     /// </summary>
-    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease, Action? callback)
-    {
-        var t = 0f;
-        while (t < dur)
-        {
-            var p = ease(t, 0f, 1f, dur);
-            trans.Position = start + (end - start) * p;
-            yield return null;
-            t += Engine.Time.FrameDelta;
-        }
-        trans.Position = end;
-        callback?.Invoke();
-    }
+    public IEnumerator EasePosition(Transform trans, Vector3 start, Vector3 end, float dur, Ease ease, Action? callback) =>
+        EaseRoutines.EasePosition(Engine.Time, trans, start, end, dur, ease, done: callback);
 
     private void Landed()
     {

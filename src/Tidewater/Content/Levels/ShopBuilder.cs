@@ -124,9 +124,9 @@ public static class ShopBuilder
 
         var (scroll, content) = UiKit.ScrollGrid(buy, "scrollShop", new Vector2(CellHeight, CellHeight));
         UiKit.Rect(scroll.Object).Stretch();
-        // The shop lays out its own rows: cells and a full-width separator, and used cells left to slide away.
+        // One row a cell, the separator among them; a used cell holds its place while it slides away.
         content.GetComponent<GridLayout>()!.Enabled = false;
-        content.AddComponent<ShopGridLayout>(g => { g.CellHeight = CellHeight; g.Columns = 1; g.Spacing = new Vector2(4, 3); g.Padding = 3; });
+        content.AddComponent<VerticalLayout>(v => { v.Spacing = 3; v.Padding = 3; });
         content.AddComponent<ShopContent>();
         shop.Scroll = scroll;
         list = content;
