@@ -22,10 +22,12 @@ public static class TestEngine
     }
 
     /// <summary>One of the game's shipped scenes (the real content), over a fresh data folder, two frames in.</summary>
-    public static Engine Shipped(string scene, int seed = 1)
+    /// <param name="before">Runs before the game is set up (to put in a service of the test's own).</param>
+    public static Engine Shipped(string scene, int seed = 1, Action<Engine>? before = null)
     {
         var engine = Create(_ => { }, seed);
         engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-shipped-").FullName);
+        before?.Invoke(engine);
         Tidewater.Shell.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
         engine.LoadNow(scene);
         engine.Run(2);

@@ -12,14 +12,8 @@ public class OfflineAdvertsTests
 {
     private static (Engine engine, OfflineAdverts service) Beach()
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-adverts-").FullName;
-        var engine = TestEngine.Create(_ => { });
-        engine.Files = GameFiles.InOneFolder(dir);
-        var service = new OfflineAdverts(engine);
-        engine.Services.Adverts = service;
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
+        OfflineAdverts service = null!;
+        var engine = TestEngine.Shipped(GameInfo.BeachScene, before: e => e.Services.Adverts = service = new OfflineAdverts(e));
         return (engine, service);
     }
 

@@ -15,18 +15,15 @@ public class LevelsTests
     [InlineData("Pond", FishType.Pond)]
     public void EachPlaceLoadsWithItsWaterSpotsAndZone(string name, FishType water)
     {
-        var engine = TestEngine.Create(_ => { });
-        engine.Files = GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-level-").FullName);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(name);
-        engine.Run(3);
+        var engine = TestEngine.Shipped(name);
+        engine.Run(1);
         var hub = Globals.Instance!;
         Assert.Equal(100, hub.GameMetadata.Fish.Count);
         Assert.Equal(water, hub.PlayerComponent!.Bobble!.GetComponent<Bobble>()!.FishType);
         var spots = engine.Scene.FindComponents<FishSpot>(includeInactive: true);
         Assert.True(spots.Count >= 6, $"{name} has {spots.Count} fishing spots");
         Assert.NotNull(engine.Scene.Find("Vezor"));
-        Assert.True(File.Exists(Path.Combine(engine.Files.DataDir, "save.dat")), "a new game saves at once");
+        Assert.True(File.Exists(Path.Combine(engine.Files!.DataDir, "save.dat")), "a new game saves at once");
         Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("[error]"));
     }
 }

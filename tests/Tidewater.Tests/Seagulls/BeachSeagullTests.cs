@@ -13,16 +13,10 @@ public class BeachSeagullTests
     [Fact]
     public void Beach_gulls_come_from_beyond_the_map_land_on_dry_sand_and_their_drops_stay_out_of_the_water()
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-gulls-").FullName;
-        var engine = TestEngine.Create(_ => { }, 5);
-        engine.Files = GameFiles.InOneFolder(dir);
-        var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        GameSetup.Register(engine, contentDir);
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
+        var engine = TestEngine.Shipped(GameInfo.BeachScene, 5);
 
         var env = Globals.Instance!.Environment!.GetComponent<Environment>()!;
-        var map = TileMap.Load(Path.Combine(contentDir, "maps", BeachScene.MapFile));
+        var map = TileMap.Load(Path.Combine(AppContext.BaseDirectory, "content", "maps", BeachScene.MapFile));
         Assert.NotEmpty(env.BirdTargets);
         Assert.All(env.BirdSpawns, s =>
         {

@@ -13,16 +13,7 @@ namespace Tidewater.Tests.Villagers;
 /// <summary>The shipped Beach with its villagers, headless.</summary>
 public class BeachVillagerTests
 {
-    private static Engine Beach(int seed = 1)
-    {
-        var dir = Directory.CreateTempSubdirectory("tidewater-villagers-").FullName;
-        var engine = TestEngine.Create(_ => { }, seed);
-        engine.Files = GameFiles.InOneFolder(dir);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
-        return engine;
-    }
+    private static Engine Beach(int seed = 1) => TestEngine.Shipped(GameInfo.BeachScene, seed);
 
     private static TileMap Map() => TileMap.Load(Path.Combine(AppContext.BaseDirectory, "content", "maps", BeachScene.MapFile));
 

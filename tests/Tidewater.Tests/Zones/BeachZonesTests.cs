@@ -12,12 +12,7 @@ public class BeachZonesTests
     [Fact]
     public void TheShorePadSendsACastToThePierAndThePierTipSendsItHome()
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-zones-").FullName;
-        var engine = TestEngine.Create(_ => { });
-        engine.Files = GameFiles.InOneFolder(dir);
-        GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        engine.LoadNow(GameInfo.BeachScene);
-        engine.Run(2);
+        var engine = TestEngine.Shipped(GameInfo.BeachScene);
         var player = Globals.Instance!.PlayerComponent!;
         var toPier = engine.Scene.FindComponent<WarpFishingPole>()!;
         var home = engine.Scene.FindComponent<WarpHome>()!;
