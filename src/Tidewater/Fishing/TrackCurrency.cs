@@ -1,27 +1,15 @@
-using System.Globalization;
 using Tidewater.Core;
-using Tidewater.Platform.Core;
-using Tidewater.Platform.Ui;
 
 namespace Tidewater.Fishing;
 
 /// <summary>The coin counter on the screen: follows every change of the player's coins.</summary>
-public sealed class TrackCurrency : Component
+public sealed class TrackCurrency : CounterLabel
 {
-    protected override void OnFirstRun()
+    protected override int Follow(PlayerData data)
     {
-        var data = Globals.Instance?.PlayerComponent?.Data;
-        if (data is null) return;
         data.CurrencyChanged += CurrencyUpdated;
-        // A dash until the first change, so an empty purse at the start reads as "none yet" rather than a count.
-        SetLabel(data.Currency == 0 ? "-" : data.Currency.ToString(CultureInfo.InvariantCulture));
+        return data.Currency;
     }
 
-    public void CurrencyUpdated(object sender, CurrencyChangedEventArgs e) => SetLabel(e.Currency.ToString(CultureInfo.InvariantCulture));
-
-    private void SetLabel(string text)
-    {
-        var label = Object.GetComponent<UiText>();
-        if (label is not null) label.Text = text;
-    }
+    public void CurrencyUpdated(object sender, CurrencyChangedEventArgs e) => Show(e.Currency);
 }

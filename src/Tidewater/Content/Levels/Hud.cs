@@ -57,10 +57,10 @@ public sealed class Hud
     {
         var image = UiKit.Image(panel, name + "Icon", icon);
         UiKit.Rect(image.Object).Place(new Vector2(0, 0.5f), new Vector2(16, 16), new Vector2(8 + x, 0), new Vector2(0, 0.5f));
-        var label = UiKit.Label(panel, name, "-", TextAlign.Left, 1, Palette.White);
+        // Dark digits on the cream panel: a light number there shows only its shadow (20 read as "29").
+        var label = UiKit.Label(panel, name, "-", TextAlign.Left, 1, UiKit.TextColor);
         var r = UiKit.Rect(label.Object);
         r.Place(new Vector2(0, 0.5f), new Vector2(34, 16), new Vector2(27 + x, 0), new Vector2(0, 0.5f));
-        label.Shadow = Palette.Ink;
         return label.Object;
     }
 
