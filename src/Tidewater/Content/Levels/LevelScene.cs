@@ -150,6 +150,7 @@ public static class LevelScene
         AppearanceBuilder.Build(context);
         NavigationBuilder.Build(context);
         spec.Features?.Invoke(context);
+        ScreenLayers.Arrange(ui);
 
         new SceneObject("GameLoader", scene).AddComponent<GameLoader>(l =>
         {
