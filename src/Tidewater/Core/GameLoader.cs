@@ -14,6 +14,9 @@ public sealed class GameLoader : Component
     public SceneObject? Vezor;
     public float nextStorm = 300f;
 
+    /// <summary>How long the storm's toast stays up: time to read it, not the whole storm.</summary>
+    public const float StormToastSeconds = 6f;
+
     protected override void OnFirstRun() => Globals.Instance?.LoadPlayerData();
 
     protected override void OnPhysicsTick()
@@ -41,7 +44,8 @@ public sealed class GameLoader : Component
                 {
                     Image = Vezor?.GetComponent<SpriteDrawer>()?.Sprite,
                     Description = "The storm has spawned something mischievous...",
-                    LifeTime = nextStorm,
+                    // Long enough to read, then out of the way: the storm itself shows that it goes on.
+                    LifeTime = Math.Min(nextStorm, StormToastSeconds),
                 });
             }
         }

@@ -109,7 +109,7 @@ public class StormScheduleTests
     }
 
     [Fact]
-    public void AStormBeginsOnTheSecondTickWithItsToastForItsWholeLength()
+    public void AStormBeginsOnTheSecondTickWithAToastThatGoesOnceReadWhileTheStormGoesOn()
     {
         var (f, s) = Setup(0.01f);
         f.Engine.Step(0.02);
@@ -120,6 +120,11 @@ public class StormScheduleTests
         var toast = Assert.Single(f.Toasts);
         Assert.Equal("The storm has spawned something mischievous...", toast.description!.GetComponent<UiText>()!.Text);
         Assert.InRange(s.Loader.nextStorm, 60f - 0.02f, 120f);
+
+        // Fade in, the reading time, fade out: then the toast is gone, though the storm lasts a minute or more.
+        f.Engine.RunSeconds(1 + GameLoader.StormToastSeconds + 2 + 0.2);
+        Assert.Empty(f.Toasts);
+        Assert.True(s.Rain.ActiveSelf);
     }
 
     [Fact]

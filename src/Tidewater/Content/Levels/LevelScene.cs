@@ -214,20 +214,27 @@ public static class LevelScene
         return o;
     }
 
+    public const float ToastWidth = 340f;
+    public const float ToastHeight = 34f;
+    public const float ToastSpacing = 3f;
+
     private static (SceneObject panel, SceneObject holder, Template cell) Toasts(SceneObject ui, GameContent content)
     {
+        // Under the heads-up row (its buttons and their captions end 46 pixels down), two toasts high: stacked any
+        // deeper they would reach the player's head at the middle of the view, so later ones wait clipped below.
         var panel = new SceneObject("ToastsPanel", ui);
-        UiKit.Rect(panel).Place(new Vector2(0.5f, 0f), new Vector2(300, 200), new Vector2(0, 8));
+        UiKit.Rect(panel).Place(new Vector2(0.5f, 0f), new Vector2(ToastWidth, 2 * ToastHeight + ToastSpacing), new Vector2(0, 48));
+        panel.AddComponent<UiMask>();
         panel.AddComponent<OpacityGroup>();
         panel.AddComponent<ToastsPanel>();
         var holder = new SceneObject("ToastHolder", panel);
         UiKit.Rect(holder).Stretch();
-        holder.AddComponent<VerticalLayout>(v => { v.Spacing = 4; v.Padding = 0; v.FitHeight = false; });
+        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
         var toastSprite = content.Sprite("Ui/toast");
         var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
         var cell = new Template("Toast", o =>
         {
-            UiKit.Rect(o).Size = new Vector2(300, 36);
+            UiKit.Rect(o).Size = new Vector2(ToastWidth, ToastHeight);
             var bg = o.AddComponent<UiImage>();
             bg.Sprite = toastSprite;
             bg.SliceBorder = border;
