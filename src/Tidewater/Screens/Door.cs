@@ -154,6 +154,7 @@ public sealed class Door : Component
         buy.ShopItem = r;
         SetText(cell, "txtCost", Num(r.Cost));
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(r.Description) ? r.Name : r.Description);
+        Title(cell, ShopRowText.Article(r), r.Name);
     }
 
     private void ClothingCell(Globals hub, SceneObject content, ClothingMetadata c)
@@ -168,6 +169,7 @@ public sealed class Door : Component
         buy.ShopItem = new ShopItemMetadata { Id = c.Id, Name = c.Name, Description = "", Cost = c.Value, ItemType = ShopItemType.Clothing, Level = 0 };
         SetText(cell, "txtCost", Num(c.Value));
         SetText(cell, "txtItemDescription", c.Name);
+        Title(cell, ShopRowText.Clothing(c), c.Name);
     }
 
     private SceneObject SellCell(Globals hub, GameMetadata catalogue, SceneObject content, BagItem e)
@@ -181,6 +183,7 @@ public sealed class Door : Component
             {
                 if (f.Id != e.ItemId) continue;
                 Price(cell, buy, f.Description, f.Name, f.Value * e.Quantity);
+                Title(cell, ShopRowText.Sale(f.Name, e.Quantity, f.Value), f.Name);
                 break;
             }
         }
@@ -188,7 +191,11 @@ public sealed class Door : Component
         {
             SetImage(cell, At(hub.FishImages, e.ItemId));
             foreach (var f in catalogue.Fish)
-                if (f.Id == e.ItemId) Price(cell, buy, f.Description, f.Name, f.Value * e.Quantity);
+            {
+                if (f.Id != e.ItemId) continue;
+                Price(cell, buy, f.Description, f.Name, f.Value * e.Quantity);
+                Title(cell, ShopRowText.Sale(f.Name, e.Quantity, f.Value), f.Name);
+            }
         }
         return cell;
     }
@@ -198,6 +205,13 @@ public sealed class Door : Component
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(description) ? name : description);
         SetText(cell, "txtCost", Num(price));
         buy.ShopItem.Cost = price;
+    }
+
+    /// <summary>The row's title line; the description under it is hidden where it would only repeat the name.</summary>
+    private static void Title(SceneObject cell, string title, string name)
+    {
+        SetText(cell, "txtItemName", title);
+        if (cell.FindDescendant("txtItemDescription")?.GetComponent<UiText>() is { } d) d.Enabled = d.Text != name;
     }
 
     private static Sprite? At(List<Sprite?> table, int index) => index >= 0 && index < table.Count ? table[index] : null;

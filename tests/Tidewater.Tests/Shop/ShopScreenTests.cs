@@ -83,6 +83,14 @@ public class ShopScreenTests
         Assert.Equal(["Last Fish", "Silver and plenty."], sells.Select(r => ShopFixture.Text(r, "txtItemDescription")));
         Assert.Equal(["7", "60"], sells.Select(r => ShopFixture.Text(r, "txtCost")));
         Assert.Equal(60, sells[1].GetComponent<BuyItem>()!.ShopItem.Cost);
+
+        // Each row's title names the article; rods and bobbers give their level, sold rows how many at what each.
+        Assert.Equal(["Bait", "Blue Bobber (bobber, level 2)", "Bamboo Rod (rod, level 1)", "Glass Rod (rod, level 2)"],
+            rows.Take(4).Select(r => ShopFixture.Text(r, "txtItemName")));
+        Assert.Equal(["1 x Last Fish (7 each)", "3 x Sardine (20 each)"], sells.Select(r => ShopFixture.Text(r, "txtItemName")));
+        // A description that only repeats the name is not drawn a second time.
+        Assert.False(rows[2].FindDescendant("txtItemDescription")!.GetComponent<UiText>()!.Enabled);
+        Assert.True(rows[1].FindDescendant("txtItemDescription")!.GetComponent<UiText>()!.Enabled);
         Assert.All(sells, r => { Assert.False(ShopFixture.Shows(r, "btnBuy")); Assert.True(ShopFixture.Shows(r, "btnSell")); });
         Assert.Equal(sells, f.Content.SellItems);
         Assert.Same(f.Data.Bag!.Single(b => b.ItemId == 0), sells[1].GetComponent<BuyItem>()!.BagItem);

@@ -16,7 +16,7 @@ namespace Tidewater.Content.Levels;
 public static class ShopBuilder
 {
     public static readonly Vector2 PanelSize = new(380, 340);
-    public const float CellHeight = 40f;
+    public const float CellHeight = 46f;
     public const float SeparatorHeight = 24f;
 
     /// <summary>Each hut on the map: its map thing, the name the level builder gives it, what it sells.</summary>
@@ -159,13 +159,26 @@ public static class ShopBuilder
             var picture = UiKit.Image(background.Object, "imgItem", null);
             UiKit.Rect(picture.Object).Stretch(1);
 
+            // Every row of the three shops reads the same way: the picture, the name on top (with a rod's or a
+            // bobber's level, or how many are sold at what each), what it is or does under it, the price, the button.
+            var title = UiKit.Label(o, "txtItemName", "", TextAlign.Left, 1, Palette.Gold3);
+            title.VerticalAlign = TextVerticalAlign.Top;
+            title.Wrap = false;
+            var tr = UiKit.Rect(title.Object);
+            tr.AnchorMin = new Vector2(0, 0);
+            tr.AnchorMax = new Vector2(1, 0);
+            tr.Pivot = new Vector2(0, 0);
+            tr.Size = new Vector2(-44 - 124, 10);
+            tr.Position = new Vector2(42, 7);
+
             var description = UiKit.Label(o, "txtItemDescription", "", TextAlign.Left, 1, UiKit.LightText);
+            description.VerticalAlign = TextVerticalAlign.Top;
             var dr = UiKit.Rect(description.Object);
             dr.AnchorMin = Vector2.Zero;
             dr.AnchorMax = Vector2.One;
-            dr.Pivot = new Vector2(0, 0.5f);
-            dr.Size = new Vector2(-44 - 124, -4);
-            dr.Position = new Vector2(42, 0);
+            dr.Pivot = new Vector2(0, 0);
+            dr.Size = new Vector2(-44 - 124, -21);
+            dr.Position = new Vector2(42, 19);
 
             var coinIcon = UiKit.Image(o, "imgCoin", coin);
             UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), new Vector2(16, 16), new Vector2(-108, 0));
