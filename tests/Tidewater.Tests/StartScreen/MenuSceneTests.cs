@@ -71,10 +71,14 @@ public class MenuSceneTests
     public void MovingTheControlsStoresAndAppliesTheNewValuesAndZeroIsSilence()
     {
         var (engine, s, _) = Menu();
+        s.ToggleSettings();
+        var state = s.Settings!.FindDescendant("VibrationState")!.GetComponent<UiText>()!;
         Toggle(s.Vibration).IsOn = true;
-        Assert.Equal(1, engine.Settings.GetInt("Vibration"));
+        engine.Run(1);
+        Assert.Equal((1, "On"), (engine.Settings.GetInt("Vibration"), state.Text));
         Toggle(s.Vibration).IsOn = false;
-        Assert.Equal(0, engine.Settings.GetInt("Vibration"));
+        engine.Run(1);
+        Assert.Equal((0, "Off"), (engine.Settings.GetInt("Vibration"), state.Text));
 
         Slider(s.Music).Value = 0.5f;
         Slider(s.SoundFX).Value = 0f;

@@ -197,7 +197,10 @@ public static class MenuScene
     {
         var (shade, panel) = Window(ui, "Settings", new Vector2(260, 176), "Settings", start.ToggleSettings);
         var vibration = UiKit.Toggle(panel, "Vibration", "Vibration (gamepad rumble)", false, _ => start.ChangeVibration());
-        UiKit.Rect(vibration.Object).Place(new Vector2(0, 0), new Vector2(220, 18), new Vector2(20, 44));
+        UiKit.Rect(vibration.Object).Place(new Vector2(0, 0), new Vector2(180, 18), new Vector2(20, 44));
+        var onOff = UiKit.Label(panel, "VibrationState", ToggleOnOff.OffText, TextAlign.Right);
+        UiKit.Rect(onOff.Object).Place(new Vector2(0, 0), new Vector2(36, 18), new Vector2(204, 44));
+        onOff.Object.AddComponent<ToggleOnOff>().Toggle = vibration;
         var music = Volume(panel, "Music", "Music", 76, start.ChangeMusic);
         var effects = Volume(panel, "SoundFX", "Effects", 106, start.ChangeSoundFX);
         return (shade, vibration.Object, music, effects);
