@@ -55,7 +55,8 @@ public sealed class UiButton : Component, IPointerPress, IPointerRelease, IPoint
         var focused = Scene.Ui.Focused == (ISelectable)this && Scene.Ui.ShowFocus;
         if (!IsInteractable) { img.Sprite = DisabledSprite ?? NormalSprite; img.Color = DisabledSprite is null ? DisabledTint : NormalTint; }
         else if (pressed && hovered) { img.Sprite = PressedSprite ?? NormalSprite; img.Color = PressedSprite is null ? PressedTint : NormalTint; }
-        else if (hovered || focused) { img.Sprite = HoverSprite ?? NormalSprite; img.Color = HoverSprite is null ? HoverTint : NormalTint; }
+        // While the keyboard's focus shows, it is the one highlight: a button the pointer merely rests on stays plain.
+        else if ((hovered && !Scene.Ui.ShowFocus) || focused) { img.Sprite = HoverSprite ?? NormalSprite; img.Color = HoverSprite is null ? HoverTint : NormalTint; }
         else { img.Sprite = NormalSprite; img.Color = NormalTint; }
     }
 

@@ -221,6 +221,9 @@ public sealed class UiSystem
             Send(hovered, PointerCall.Leave, over);
             hovered = hoverTarget;
             Send(hovered, PointerCall.Enter, over);
+            // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a
+            // second highlighted cell elsewhere.
+            if (SelectableOn(hovered) is { IsSelectable: true } s) Focused = s;
         }
 
         if (down && !pointerDown)
@@ -335,6 +338,15 @@ public sealed class UiSystem
             return;
         }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
+    }
+
+    private static ISelectable? SelectableOn(SceneObject? o)
+    {
+        if (o is null) return null;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ISelectable s) return s;
+        return null;
     }
 
     /// <summary>Moves the focus to a widget (a screen that opens can pick its first button).</summary>

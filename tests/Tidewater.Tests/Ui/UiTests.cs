@@ -251,6 +251,32 @@ public class UiTests
     }
 
     [Fact]
+    public void TheFocusFollowsThePointerSoOnlyOneButtonIsEverHighlighted()
+    {
+        var log = new List<string>();
+        SceneObject screen = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            screen = Panel(s, "screen", Vector2.Zero, new Vector2(300, 200), Vector2.Zero);
+            screen.AddComponent<UiScreen>();
+            Button(s, "a", Vector2.Zero, new Vector2(40, 20), new Vector2(10, 10), screen, log);
+            Button(s, "b", Vector2.Zero, new Vector2(40, 20), new Vector2(100, 10), screen, log);
+            Button(s, "c", Vector2.Zero, new Vector2(40, 20), new Vector2(190, 10), screen, log);
+        });
+        var raw = engine.Input.Raw;
+        void Tap(Key k) { raw.KeysDown.Add(k); engine.Run(1); raw.KeysDown.Remove(k); engine.Run(1); }
+        var buttons = new[] { "a", "b", "c" }.Select(n => screen.FindChild(n)!.GetComponent<UiButton>()!).ToArray();
+        string Lit() => string.Concat(buttons.Where(b => b.Image!.Color != b.NormalTint).Select(b => b.Object.Name));
+
+        raw.MousePosition = new Vector2(120, 20); // resting on b
+        engine.Run(2);
+        Assert.Equal("b", Lit());
+        Tap(Key.Right); // the keyboard carries on from the pointer's button, and the pointer's highlight gives way
+        Assert.Equal("c", Lit());
+        Assert.Same(buttons[2], engine.Scene.Ui.Focused);
+    }
+
+    [Fact]
     public void NonInteractableGroupsDisableTheirButtons()
     {
         var log = new List<string>();
