@@ -18,6 +18,10 @@ public sealed class Bag : Component
     public SceneObject? bagContentView;
     public Template? GridItem;
     public Template? Item;
+    /// <summary>A friendly line shown while the bag holds nothing but coins and bait.</summary>
+    public SceneObject? EmptyNote;
+
+    public const string EmptyText = "Nothing caught yet: cast at a ripple, or pick up what you find.";
 
     /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
     public void OpenBag()
@@ -38,6 +42,11 @@ public sealed class Bag : Component
 
         // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
         bag.RemoveAll(static entry => entry.Quantity <= 0);
+
+        var finds = 0;
+        foreach (var entry in bag)
+            if (entry.ItemId != hub.CurrencyId && entry.ItemId != hub.BaitId) finds++;
+        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = finds == 0 ? EmptyText : "";
 
         foreach (var entry in bag)
         {

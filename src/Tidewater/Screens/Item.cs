@@ -1,6 +1,7 @@
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Maths;
 using Tidewater.Platform.Ui;
 using Tidewater.Shell;
 
@@ -14,6 +15,9 @@ public sealed class Item : Component
 {
     /// <summary>How long a chosen cell's toast stays.</summary>
     public const float ToastSeconds = 3.5f;
+
+    /// <summary>A silhouette is drawn faint, so the fish already caught, in full colour, are what the eye meets.</summary>
+    public static readonly Color ShadowTint = new(1f, 1f, 1f, 0.22f);
 
     public Sprite? ItemImage;
     public Sprite? ItemShadow;
@@ -29,7 +33,11 @@ public sealed class Item : Component
         // A cell given no picture keeps the template's own, so a placeholder stays visible.
         if (image is null || ItemImage is null) return;
         image.Sprite = ItemImage;
-        if (!Collected && ItemShadow is not null) image.Sprite = ItemShadow;
+        if (!Collected && ItemShadow is not null)
+        {
+            image.Sprite = ItemShadow;
+            image.Color = ShadowTint;
+        }
     }
 
     public void ShowToast()

@@ -187,6 +187,7 @@ public static class UiKit
         bar.Interactable = true;
 
         var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
+        o.AddComponent<ScrollBarWhenNeeded>();
         return (view, content);
     }
 }

@@ -40,7 +40,8 @@ public class LabelContrastTests
     {
         for (var p = o.Parent; p is not null; p = p.Parent)
         {
-            if (p.GetComponent<UiImage>() is not { Enabled: true } img) continue;
+            // A picture (an item, an icon) is not what a label is read against: the panel or cell around it is.
+            if (p.GetComponent<UiImage>() is not { Enabled: true, PixelPerfect: false } img) continue;
             var c = img.Color;
             if (img.Sprite is { } s) c *= s.Image.Get(s.Width / 2, s.Height / 2);
             if (c.A >= 0.5f) return c;

@@ -24,6 +24,7 @@ internal static class WorldUi
         ["Ui/buttonDisabled"] = new(ButtonBorder),
         ["Ui/toast"] = new(ButtonBorder),
         ["Ui/slot"] = new(ButtonBorder),
+        ["Ui/itemSlot"] = new(ButtonBorder),
         ["Ui/sliderTrack"] = new(3, 2, 3, 2),
         ["Ui/scrollbar"] = new(2, 3, 2, 3),
         ["Ui/scrollThumb"] = new(2, 3, 2, 3),
@@ -61,6 +62,9 @@ internal static class WorldUi
             [new(Palette.Wood1), new(Palette.White, Palette.Sand2), new(Palette.Sand4, Palette.Sand3), new(Palette.Sand4)]));
         book.Add(Frame("Ui/slot", 20, 20, 2,
             [new(Palette.Wood1), new(Palette.Sand1, Palette.Sand4), new(Palette.Sand2, Palette.Sand4), new(Palette.Sand3)]));
+        // The bag's and the log's cells: the palest face, the one every fish's and find's outline stands out on.
+        book.Add(Frame("Ui/itemSlot", 20, 20, 2,
+            [new(Palette.Wood1), new(Palette.Sand1, Palette.Sand4), new(Palette.Sand2, Palette.Sand4), new(Palette.Sand4)]));
         book.Add(Frame("Ui/sliderTrack", 16, 6, 2,
             [new(Palette.Wood0), new(Palette.Wood1, Palette.Sand2), new(Palette.Sand1)]));
         book.Add(Frame("Ui/scrollbar", 6, 16, 2,

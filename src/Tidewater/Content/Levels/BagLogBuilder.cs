@@ -20,6 +20,8 @@ public static class BagLogBuilder
     /// <summary>A cell: wide enough for a fish at twice its size (32×16 art pixels) inside the slot's frame.</summary>
     public static readonly Vector2 CellSize = new(72, 40);
 
+    public const string CellSprite = "Ui/itemSlot";
+
     public static void Build(LevelContext context)
     {
         var ui = context.Ui;
@@ -27,13 +29,14 @@ public static class BagLogBuilder
         var hub = context.Hub;
         var host = new SceneObject("BagAndLog", context.Scene);
 
-        var bagWindow = Window(ui, content, "BagWindow", "Bag", out var bagGrid, out var bagClose, out _);
+        var bagWindow = Window(ui, content, "BagWindow", "Bag", out var bagGrid, out var bagClose, out var bagNote);
         var bag = host.AddComponent<Bag>(b =>
         {
             b.BagWindow = bagWindow;
             b.bagContentView = bagGrid;
             b.GridItem = Cell();
             b.Item = ItemTemplate(content, withCount: true, toast: false);
+            b.EmptyNote = bagNote;
         });
 
         var logWindow = Window(ui, content, "LogWindow", "Fish log", out var logGrid, out var logClose, out var collected);
@@ -108,7 +111,7 @@ public static class BagLogBuilder
     {
         UiKit.Rect(o).Size = CellSize;
         var img = o.AddComponent<UiImage>();
-        img.Sprite = o.Engine.Sprites.Find("Ui/slot");
+        img.Sprite = o.Engine.Sprites.Find(CellSprite);
         img.SliceBorder = WorldUi.ButtonBorder;
         if (img.Sprite is null) img.Color = Palette.Sand3;
         // The focused or hovered cell warms to gold, so the keyboard's place in a long grid is plain to see.
@@ -129,9 +132,9 @@ public static class BagLogBuilder
             var item = o.AddComponent<Item>();
             if (o.Parent?.GetComponent<UiButton>() is { } button) button.OnClick.Add(toast ? item.ShowToast : item.OnClick);
             if (!withCount) return;
-            var count = UiKit.Label(o, "txtItemCount", "", TextAlign.Right, 1, Palette.White);
+            // Dark on the pale cell, like the heads-up counters: a light count there showed only its shadow.
+            var count = UiKit.Label(o, "txtItemCount", "", TextAlign.Right, 1, UiKit.TextColor);
             count.VerticalAlign = TextVerticalAlign.Bottom;
-            count.Shadow = Palette.Ink;
             UiKit.Rect(count.Object).Stretch(-1);
         });
     }
