@@ -140,14 +140,12 @@ public sealed class Globals : Component
         live.AvailableClothes = read.AvailableClothes;
         live.Equipment = read.Equipment;
 
-        live.HairColor = read.HairColor;
-        Tint(player.HairSprite, read.HairColor);
-        live.TopColor = read.TopColor;
-        Tint(player.TopSprite, read.TopColor);
-        live.BottomColor = read.BottomColor;
-        Tint(player.BottomSprite, read.BottomColor);
-        live.ShoeColor = read.ShoeColor;
-        Tint(player.ShoeSprite, read.ShoeColor);
+        foreach (var slot in DyeSlots.All)
+        {
+            var colour = slot.Read(read);
+            slot.Write(live, colour);
+            Tint(slot.Drawer(player), colour);
+        }
 
         foreach (var item in read.Bag ?? throw new InvalidOperationException("The save holds no bag."))
         {

@@ -40,14 +40,12 @@ public sealed class DyeUI : Component
         Object.SetActive(!Object.ActiveSelf);
     }
 
-    /// <summary>Each picture takes what the matching layer of the character shows now, tint included.</summary>
+    /// <summary>Each picture takes what the matching layer of the character shows, tint included, as the character
+    /// stands facing the viewer (whichever way it faces on the map, the preview shows its front).</summary>
     public void LoadScreen()
     {
         var player = Globals.Instance?.PlayerComponent ?? throw new InvalidOperationException("The dye screen needs the level's player.");
-        Copy(player.HairSprite, HairImage);
-        Copy(player.TopSprite, TopImage);
-        Copy(player.BottomSprite, BottomImage);
-        Copy(player.ShoeSprite, ShoeImage);
+        foreach (var slot in DyeSlots.All) Copy(slot.Drawer(player), Picture(slot.Index));
         if (SkinImage is not null)
             foreach (var a in player.EquipmentAnimators)
                 if (a.Object.Name == "Skin") { Copy(a.Object.GetComponent<SpriteDrawer>(), SkinImage); break; }
@@ -64,37 +62,24 @@ public sealed class DyeUI : Component
     /// <summary>Tints the selected layer with the swatch's colour and stores it (without its opacity).</summary>
     public void DyeArticle(UiButton button)
     {
-        if (currentDyeArticle is < 0 or > 3) return;
+        if (DyeSlots.At(currentDyeArticle) is not { } slot) return;
         var swatch = CharacterUI.Picture(button.Object) ?? throw new InvalidOperationException($"The swatch '{button.Object.Name}' has no picture.");
         var c = swatch.Color;
 
         var player = Globals.Instance?.PlayerComponent ?? throw new InvalidOperationException("The dye screen needs the level's player.");
-        var data = player.Data;
-        var hex = ColorToHex(ByteColor.From(c));
-        switch (currentDyeArticle)
-        {
-            case 0:
-                if (player.HairSprite is { } hair) hair.Color = c;
-                data.HairColor = hex;
-                if (HairImage is not null) HairImage.Color = c;
-                break;
-            case 1:
-                if (player.TopSprite is { } top) top.Color = c;
-                data.TopColor = hex;
-                if (TopImage is not null) TopImage.Color = c;
-                break;
-            case 2:
-                if (player.BottomSprite is { } bottom) bottom.Color = c;
-                data.BottomColor = hex;
-                if (BottomImage is not null) BottomImage.Color = c;
-                break;
-            default:
-                if (player.ShoeSprite is { } shoes) shoes.Color = c;
-                data.ShoeColor = hex;
-                if (ShoeImage is not null) ShoeImage.Color = c;
-                break;
-        }
+        if (slot.Drawer(player) is { } drawer) drawer.Color = c;
+        slot.Write(player.Data, ColorToHex(ByteColor.From(c)));
+        if (Picture(slot.Index) is { } picture) picture.Color = c;
     }
+
+    private UiImage? Picture(int slot) => slot switch
+    {
+        DyeSlots.Hair => HairImage,
+        DyeSlots.Top => TopImage,
+        DyeSlots.Bottom => BottomImage,
+        DyeSlots.Shoes => ShoeImage,
+        _ => null,
+    };
 
     /// <summary>Red, green, blue as two upper-case hexadecimal digits each; the opacity is not written.</summary>
     public static string ColorToHex(ByteColor color) => $"{color.R:X2}{color.G:X2}{color.B:X2}";
@@ -111,9 +96,10 @@ public sealed class DyeUI : Component
     private static void Copy(SpriteDrawer? from, UiImage? to)
     {
         if (from is null || to is null) return;
-        to.Sprite = from.Sprite;
+        var front = FrontView.Of(from.Object.GetComponent<Animator>()?.Controller);
+        to.Sprite = front ?? from.Sprite;
         to.Color = from.Color;
-        to.FlipX = from.FlipX;
-        to.Enabled = from.Sprite is not null;
+        to.FlipX = front is null && from.FlipX;
+        to.Enabled = to.Sprite is not null;
     }
 }

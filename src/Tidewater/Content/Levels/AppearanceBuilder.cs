@@ -22,7 +22,10 @@ public static class AppearanceBuilder
     public const string DyeIcon = "Ui/icon/dye";
     public const string SkinIcon = "Ui/icon/skin";
 
-    private static readonly Vector2 PanelSize = new(280, 220);
+    private static readonly Vector2 PanelSize = new(280, 240);
+
+    /// <summary>The character's layers from the back of the drawing to the front.</summary>
+    private static readonly string[] DollLayers = ["Skin", "Shoes", "Bottom", "Top", "Hair"];
 
     /// <summary>The dye swatches, four rows of six: neutrals, warm, cool, and the browns and blondes hair wants.</summary>
     public static readonly Color[] Swatches =
@@ -67,23 +70,38 @@ public static class AppearanceBuilder
     {
         var (screen, panel) = Window(canvas, "CharacterUIScreen", "Wardrobe");
 
-        // The mirror: the look as a paper doll, the head (skin and hair together) over the clothes.
+        // The mirror: the whole character, assembled from its own layers and facing the viewer.
         var mirror = UiKit.Panel(panel, "Mirror", dark: true);
-        UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 176), new Vector2(12, 34));
-        var skinImage = DollPiece(mirror, "SkinImage", 0);
-        var hairImage = DollPiece(mirror, "HairImage", 0);
-        var topImage = DollPiece(mirror, "TopImage", 1);
-        var bottomImage = DollPiece(mirror, "BottomImage", 2);
-        var shoeImage = DollPiece(mirror, "ShoeImage", 3);
+        UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
+        var doll = mirror.AddComponent<PaperDoll>();
+        foreach (var layer in DollLayers) doll.Layers.Add((layer, PreviewLayer(mirror, "Doll" + layer)));
+
+        // The look's icons one by one, as the customiser keeps them; the mirror shows them worn, so these stay
+        // out of sight rather than float as loose pieces beside it.
+        var pieces = UiKit.Node(panel, "Pieces");
+        UiKit.Rect(pieces).Stretch();
+        var skinImage = DollPiece(pieces, "SkinImage", 0);
+        var hairImage = DollPiece(pieces, "HairImage", 0);
+        var topImage = DollPiece(pieces, "TopImage", 1);
+        var bottomImage = DollPiece(pieces, "BottomImage", 2);
+        var shoeImage = DollPiece(pieces, "ShoeImage", 3);
+        pieces.SetActive(false);
 
         var component = screen.AddComponent<CharacterUI>();
-        var skinButton = LookButton(panel, "SkinButton", "Skin", content.Sprite(SkinIcon), 0, 0, component.ChangeSkin);
-        var hairButton = LookButton(panel, "HairButton", "Hair", null, 1, 0, component.ChangeHair);
-        var topButton = LookButton(panel, "TopButton", "Top", null, 2, 0, component.ChangeTop);
-        var bottomButton = LookButton(panel, "BottomButton", "Bottom", null, 0, 1, component.ChangeBottom);
-        var shoeButton = LookButton(panel, "ShoeButton", "Shoes", null, 1, 1, component.ChangeShoes);
-        var pole = GearSlot(panel, "PoleButton", "Pole", 0, 2);
-        var bobber = GearSlot(panel, "BobberButton", "Bobber", 1, 2);
+        var names = screen.AddComponent<LookNames>();
+        var skinButton = LookButton(panel, "SkinButton", "Skin", content.Sprite(SkinIcon), 0, 0, component.ChangeSkin, out names.Skin);
+        var hairButton = LookButton(panel, "HairButton", "Hair", null, 1, 0, component.ChangeHair, out names.Hair);
+        var topButton = LookButton(panel, "TopButton", "Top", null, 2, 0, component.ChangeTop, out names.Top);
+        var bottomButton = LookButton(panel, "BottomButton", "Bottom", null, 0, 1, component.ChangeBottom, out names.Bottom);
+        var shoeButton = LookButton(panel, "ShoeButton", "Shoes", null, 1, 1, component.ChangeShoes, out names.Shoes);
+        var pole = GearSlot(panel, "PoleButton", "Pole", 0, 2, out names.Pole);
+        var bobber = GearSlot(panel, "BobberButton", "Bobber", 1, 2, out names.Bobber);
+        // A hairstyle's icon alone is a patch of colour: worn on a face, it reads as hair.
+        var face = UiKit.Image(hairButton.Object, "Face", null);
+        UiKit.Rect(face.Object).Stretch(4);
+        face.Object.Transform.SetSiblingIndex(0);
+        face.Enabled = false;
+        names.HairFace = face;
 
         component.CharacterUIScreen = screen;
         component.HairButton = hairButton.Object;
@@ -110,7 +128,7 @@ public static class AppearanceBuilder
 
         // The preview: the character's own layers as they are drawn now, stacked in the same order.
         var preview = UiKit.Panel(panel, "Preview", dark: true);
-        UiKit.Rect(preview).Place(new Vector2(0, 0), new Vector2(80, 176), new Vector2(12, 34));
+        UiKit.Rect(preview).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
         dye.SkinImage = PreviewLayer(preview, "SkinImage");
         dye.ShoeImage = PreviewLayer(preview, "ShoeImage");
         dye.BottomImage = PreviewLayer(preview, "BottomImage");
@@ -197,17 +215,17 @@ public static class AppearanceBuilder
         return image;
     }
 
-    private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick)
+    private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick, out UiText? article)
     {
         var b = UiKit.IconButton(panel, name, icon, onClick);
         var at = CellAt(column, row);
         UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
-        Caption(panel, name, caption, at);
+        article = Caption(panel, name, caption, at);
         return b;
     }
 
     /// <summary>The pole and the bobber are shown, not chosen here: a slot with the picture, not a button.</summary>
-    private static SceneObject GearSlot(SceneObject panel, string name, string caption, int column, int row)
+    private static SceneObject GearSlot(SceneObject panel, string name, string caption, int column, int row, out UiText? article)
     {
         var slot = UiKit.Image(panel, name, panel.Engine.Sprites.Find("Ui/slot"), false);
         slot.SliceBorder = WorldArt.ButtonBorder;
@@ -216,16 +234,21 @@ public static class AppearanceBuilder
         var icon = UiKit.Image(slot.Object, "Icon", null);
         UiKit.Rect(icon.Object).Stretch(4);
         icon.Enabled = false;
-        Caption(panel, name, caption, at);
+        article = Caption(panel, name, caption, at);
         return slot.Object;
     }
 
-    private static Vector2 CellAt(int column, int row) => new(108 + column * 56, 36 + row * 58);
+    private static Vector2 CellAt(int column, int row) => new(108 + column * 56, 44 + row * 64);
 
-    private static void Caption(SceneObject panel, string owner, string text, Vector2 cell)
+    /// <summary>Under a slot: what it is for, small, and what it holds now (a line the screen fills in).</summary>
+    private static UiText Caption(SceneObject panel, string owner, string text, Vector2 cell)
     {
-        var label = UiKit.Label(panel, owner + "Caption", text, TextAlign.Center);
-        UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(56, 10), cell + new Vector2(-8, 42));
+        var label = UiKit.Label(panel, owner + "Caption", text, TextAlign.Center, 1, Palette.Wood2);
+        UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(56, 9), cell + new Vector2(-8, -10));
+        var article = UiKit.Label(panel, owner + "Article", "", TextAlign.Center);
+        article.VerticalAlign = TextVerticalAlign.Top;
+        UiKit.Rect(article.Object).Place(new Vector2(0, 0), new Vector2(56, 18), cell + new Vector2(-8, 41));
+        return article;
     }
 
     /// <summary>The HUD and customiser icons of these screens (16×16, palette colours, outlined one shade darker).</summary>
