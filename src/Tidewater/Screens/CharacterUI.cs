@@ -54,25 +54,20 @@ public sealed class CharacterUI : Component
 
         Show(SkinImage, Icon(hub.SkinImages, "T_", e.Skin));
 
-        var hair = Icon(hub.HairImages, "H_", e.Hair);
-        var hairTint = HexToColor(p.HairColor);
-        ShowTinted(HairButton, hair, hairTint);
-        ShowTinted(HairImage, hair, hairTint);
-
-        var top = Icon(hub.ClothingImages, "C_", e.Top);
-        var topTint = HexToColor(p.TopColor);
-        ShowTinted(TopButton, top, topTint);
-        ShowTinted(TopImage, top, topTint);
-
-        var bottom = Icon(hub.ClothingImages, "C_", e.Bottom);
-        var bottomTint = HexToColor(p.BottomColor);
-        ShowTinted(BottomButton, bottom, bottomTint);
-        ShowTinted(BottomImage, bottom, bottomTint);
-
-        var shoes = Icon(hub.ClothingImages, "C_", e.Shoes);
-        var shoeTint = HexToColor(p.ShoeColor);
-        ShowTinted(ShoeButton, shoes, shoeTint);
-        ShowTinted(ShoeImage, shoes, shoeTint);
+        // Each dyeable look: its button and its picture show its icon in the colour it is dyed.
+        foreach (var slot in DyeSlots.All)
+        {
+            var (button, picture, icon) = slot.Index switch
+            {
+                DyeSlots.Hair => (HairButton, HairImage, Icon(hub.HairImages, "H_", e.Hair)),
+                DyeSlots.Top => (TopButton, TopImage, Icon(hub.ClothingImages, "C_", e.Top)),
+                DyeSlots.Bottom => (BottomButton, BottomImage, Icon(hub.ClothingImages, "C_", e.Bottom)),
+                _ => (ShoeButton, ShoeImage, Icon(hub.ClothingImages, "C_", e.Shoes)),
+            };
+            var tint = HexToColor(slot.Read(p));
+            ShowTinted(button, icon, tint);
+            ShowTinted(picture, icon, tint);
+        }
 
         Show(PoleButton, hub.FishingPoleImages[e.FishingPole]);
         Show(BobberButton, hub.BobberImages[e.Bobber]);
