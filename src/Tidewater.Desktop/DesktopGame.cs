@@ -52,8 +52,8 @@ public sealed class DesktopGame : Game
         var scale = options.Scale ?? 2;
         graphics = new GraphicsDeviceManager(this)
         {
-            PreferredBackBufferWidth = Letterbox.CanvasWidth * scale,
-            PreferredBackBufferHeight = Letterbox.CanvasHeight * scale,
+            PreferredBackBufferWidth = CanvasSpace.Width * scale,
+            PreferredBackBufferHeight = CanvasSpace.Height * scale,
             SynchronizeWithVerticalRetrace = options.VSync,
             HardwareModeSwitch = false,
             IsFullScreen = options.FullScreen == true,
@@ -106,7 +106,7 @@ public sealed class DesktopGame : Game
 
     protected override void LoadContent()
     {
-        canvas = new RenderTarget2D(GraphicsDevice, Letterbox.CanvasWidth, Letterbox.CanvasHeight, false,
+        canvas = new RenderTarget2D(GraphicsDevice, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
         packed = PackAtlas(engine);

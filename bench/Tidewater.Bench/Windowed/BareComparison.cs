@@ -1,3 +1,4 @@
+using Tidewater.Platform.Drawing;
 using System.Diagnostics;
 using Microsoft.Xna.Framework.Graphics;
 using Tidewater.Desktop;
@@ -30,8 +31,8 @@ public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
 
     /// <summary>The canvas after each way drew the same frame, read once (kept from the start so the reading
     /// allocates nothing mid-run).</summary>
-    public uint[] GameCanvas { get; } = new uint[Letterbox.CanvasWidth * Letterbox.CanvasHeight];
-    public uint[] BareCanvas { get; } = new uint[Letterbox.CanvasWidth * Letterbox.CanvasHeight];
+    public uint[] GameCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
+    public uint[] BareCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
     public long CheckedFrame { get; private set; }
     public int CheckedQuads { get; private set; }
 

@@ -84,8 +84,8 @@ public sealed class RenderBenchGame : Game
 
     /// <summary>The canvas of the first measured pair as each path left it, for the same-picture check (kept
     /// from the start: allocating such big arrays mid-run would bring on a collection while measuring).</summary>
-    public uint[] GameCanvas { get; } = new uint[Letterbox.CanvasWidth * Letterbox.CanvasHeight];
-    public uint[] BareCanvas { get; } = new uint[Letterbox.CanvasWidth * Letterbox.CanvasHeight];
+    public uint[] GameCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
+    public uint[] BareCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
 
     protected override void LoadContent()
     {
@@ -95,7 +95,7 @@ public sealed class RenderBenchGame : Game
         Adapter = GraphicsAdapter.DefaultAdapter.Description;
         var box = Letterbox.For(BackBufferWidth, BackBufferHeight);
         presentRect = new Rectangle(box.X, box.Y, box.Width, box.Height);
-        canvas = new RenderTarget2D(device, Letterbox.CanvasWidth, Letterbox.CanvasHeight, false,
+        canvas = new RenderTarget2D(device, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(device);
         bare = new BareBatch(device);

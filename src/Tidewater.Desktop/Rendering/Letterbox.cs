@@ -1,12 +1,14 @@
 using System.Numerics;
+using Tidewater.Platform.Drawing;
 
 namespace Tidewater.Desktop.Rendering;
 
 /// <summary>Where the 640×360 canvas sits in a window: the largest whole scale that fits, centred.</summary>
 public readonly record struct Letterbox(int X, int Y, int Width, int Height, float Scale)
 {
-    public const int CanvasWidth = 640;
-    public const int CanvasHeight = 360;
+    // The canvas size lives in one place, with the world's scale it is made for.
+    private const int CanvasWidth = CanvasSpace.Width;
+    private const int CanvasHeight = CanvasSpace.Height;
 
     public static Letterbox For(int windowWidth, int windowHeight)
     {

@@ -14,9 +14,6 @@ namespace Tidewater.Platform.Ui;
 /// </summary>
 public sealed class UiSystem
 {
-    public const int CanvasWidth = 640;
-    public const int CanvasHeight = 360;
-
     /// <summary>A pointer that moves further than this while held starts a drag (and cancels the press's click).</summary>
     public const float DragThreshold = 4f;
 
@@ -38,7 +35,7 @@ public sealed class UiSystem
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
-    public Vector2 CanvasSize { get; set; } = new(CanvasWidth, CanvasHeight);
+    public Vector2 CanvasSize { get; set; } = new(CanvasSpace.Width, CanvasSpace.Height);
 
     /// <summary>Sprites the user interface needs in the atlas besides those its images use.</summary>
     public static IEnumerable<Sprite> RequiredSprites => [White, PixelFont.Default.Sheet];

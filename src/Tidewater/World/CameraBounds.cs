@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
 
 namespace Tidewater.World;
 
@@ -13,8 +14,8 @@ public sealed class CameraBounds : Component
     public Vector2 Min;
     public Vector2 Max;
 
-    /// <summary>Half the view in world units: 640×360 canvas pixels at 32 pixels a unit.</summary>
-    public Vector2 HalfView = new(10f, 5.625f);
+    /// <summary>Half the view in world units (the canvas at its pixels a unit).</summary>
+    public Vector2 HalfView = CanvasSpace.ViewSize / 2;
 
     protected override void OnFrameTick() => Clamp();
 
