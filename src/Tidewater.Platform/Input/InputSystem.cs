@@ -93,7 +93,17 @@ public sealed class InputSystem
     {
         if (button != InputBindings.Fire1) throw new ArgumentException($"No button named '{button}'.", nameof(button));
         // Not the mouse: clicking an on-screen button must never cast.
-        return AnyHeld(InputBindings.Fire1, state) || (state.PadButtons & PadButtons.A) != 0;
+        var padButton = Bindings.PadFor(InputBindings.Fire1);
+        return AnyHeld(InputBindings.Fire1, state) || (padButton != PadButtons.None && (state.PadButtons & padButton) != 0);
+    }
+
+    /// <summary>True on the frame one of an action's keys, or its gamepad button, goes down.</summary>
+    public bool GetActionDown(string action)
+    {
+        foreach (var k in Bindings.KeysFor(action))
+            if (GetKeyDown(k)) return true;
+        var b = Bindings.PadFor(action);
+        return b != PadButtons.None && GetPadButtonDown(b);
     }
 
     private bool AnyHeld(string binding, RawInput state)

@@ -13,6 +13,9 @@ public sealed class KeyShortcut : Component
 {
     public Key Key = Key.None;
     public PadButtons PadButton = PadButtons.None;
+    /// <summary>A bound action (<see cref="InputBindings"/>): its keys and pad button, as the player set them, press
+    /// the button instead of the fixed key and pad button.</summary>
+    public string? Action;
     /// <summary>The window the button toggles; the shortcut also works while it is the open one.</summary>
     public SceneObject? Window;
     /// <summary>The button to press; none means the button on this object.</summary>
@@ -21,7 +24,9 @@ public sealed class KeyShortcut : Component
     protected override void OnFrameTick()
     {
         var input = Engine.Input;
-        var pressed = (Key != Key.None && input.GetKeyDown(Key)) || (PadButton != PadButtons.None && input.GetPadButtonDown(PadButton));
+        var pressed = Action is not null
+            ? input.GetActionDown(Action)
+            : (Key != Key.None && input.GetKeyDown(Key)) || (PadButton != PadButtons.None && input.GetPadButtonDown(PadButton));
         if (!pressed) return;
         var open = Scene.Ui.OpenScreen();
         if (open is not null && (Window is null || open.Object != Window)) return;

@@ -74,6 +74,36 @@ public class InputTests
         Assert.Equal([Key.F], b.KeysFor("Fire1"));
         Assert.Equal([Key.D, Key.Right], b.KeysFor("Horizontal+"));
         Assert.True(log.Contains("bind.Horizontal+"));
+
+        // Gamepad buttons the same way; what is saved reads back as it was, and the defaults come back on a reset.
+        settings.SetText("pad.Bag", "LeftShoulder");
+        settings.SetText("pad.Log", "Trigger");
+        b.Load(settings, log);
+        Assert.Equal((PadButtons.LeftShoulder, PadButtons.X), (b.PadFor(InputBindings.Bag), b.PadFor(InputBindings.Log)));
+        Assert.True(log.Contains("pad.Log"));
+        b.SetPad(InputBindings.Fire1, PadButtons.B);
+        b.Save(settings);
+        var again = new InputBindings();
+        again.Load(settings, log);
+        Assert.Equal(PadButtons.B, again.PadFor(InputBindings.Fire1));
+        Assert.Equal([Key.F], again.KeysFor(InputBindings.Fire1));
+        again.ResetToDefaults();
+        Assert.Equal((PadButtons.A, PadButtons.Y), (again.PadFor(InputBindings.Fire1), again.PadFor(InputBindings.Bag)));
+        Assert.Equal([Key.Space, Key.LeftControl], again.KeysFor(InputBindings.Fire1));
+        Assert.Throws<ArgumentException>(() => again.SetPad(InputBindings.WalkUp, PadButtons.A));
+    }
+
+    [Fact]
+    public void TheFireButtonOnThePadIsTheBoundOne()
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Input.Bindings.SetPad(InputBindings.Fire1, PadButtons.X);
+        engine.Input.Raw.PadButtons = PadButtons.A;
+        engine.Run(1);
+        Assert.False(engine.Input.GetButton(InputBindings.Fire1));
+        engine.Input.Raw.PadButtons = PadButtons.X;
+        engine.Run(1);
+        Assert.True(engine.Input.GetButtonDown(InputBindings.Fire1));
     }
 
     [Fact]

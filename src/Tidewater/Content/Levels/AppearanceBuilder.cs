@@ -52,8 +52,8 @@ public static class AppearanceBuilder
 
         mirrorButton.OnClick.Add(() => Open(customiserScreen, customiser.ToggleCharacterUI, firstLook));
         dyeButton.OnClick.Add(() => Open(dye.Object, dye.Toggle, firstTab));
-        mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.C; k.PadButton = PadButtons.LeftShoulder; k.Button = mirrorButton; k.Window = customiserScreen; });
-        dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Key = Key.Y; k.PadButton = PadButtons.RightShoulder; k.Button = dyeButton; k.Window = dye.Object; });
+        mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Wardrobe; k.Button = mirrorButton; k.Window = customiserScreen; });
+        dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Dye; k.Button = dyeButton; k.Window = dye.Object; });
 
         context.Hub.Menus.Add(customiserScreen);
         context.Hub.Menus.Add(dye.Object);

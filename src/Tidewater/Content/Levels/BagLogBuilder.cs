@@ -58,8 +58,8 @@ public static class BagLogBuilder
         hub.Menus.Add(logWindow);
 
         // The two buttons, top right, the bag outermost.
-        HudButton(ui, content, "btnBag", "Ui/icon/bag", 0, bag.OpenBag, Key.B, PadButtons.Y, bagWindow);
-        HudButton(ui, content, "btnLog", "Ui/icon/log", 1, log.OpenLog, Key.L, PadButtons.X, logWindow);
+        HudButton(ui, content, "btnBag", "Ui/icon/bag", 0, bag.OpenBag, InputBindings.Bag, bagWindow);
+        HudButton(ui, content, "btnLog", "Ui/icon/log", 1, log.OpenLog, InputBindings.Log, logWindow);
 
         // Windows draw under the toasts, so that a fish chosen in the log is announced in plain sight.
         var toasts = ui.FindChild("ToastsPanel");
@@ -70,11 +70,11 @@ public static class BagLogBuilder
         }
     }
 
-    private static void HudButton(SceneObject ui, GameContent content, string name, string icon, int slot, Action open, Key key, PadButtons pad, SceneObject window)
+    private static void HudButton(SceneObject ui, GameContent content, string name, string icon, int slot, Action open, string action, SceneObject window)
     {
         var button = UiKit.IconButton(ui, name, content.Sprite(icon), open);
         UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-64 - slot * 32, 6), new Vector2(1, 0)); // left of the menu button
-        button.Object.AddComponent<KeyShortcut>(k => { k.Key = key; k.PadButton = pad; k.Window = window; });
+        button.Object.AddComponent<KeyShortcut>(k => { k.Action = action; k.Window = window; });
     }
 
     /// <summary>A hidden window with a title, a close button, a scrolling grid and a line under the title.</summary>

@@ -4,6 +4,7 @@ using Tidewater.Content.Sounds;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
+using Tidewater.Platform.Input;
 using Tidewater.Platform.Maths;
 using Tidewater.Platform.Ui;
 using Tidewater.Shell;
@@ -195,7 +196,7 @@ public static class MenuScene
 
     private static (SceneObject settings, SceneObject vibration, SceneObject music, SceneObject effects) SettingsPanel(SceneObject ui, StartScreen start)
     {
-        var (shade, panel) = Window(ui, "Settings", new Vector2(260, 176), "Settings", start.ToggleSettings);
+        var (shade, panel) = Window(ui, "Settings", new Vector2(260, 204), "Settings", start.ToggleSettings);
         var vibration = UiKit.Toggle(panel, "Vibration", "Vibration (gamepad rumble)", false, _ => start.ChangeVibration());
         UiKit.Rect(vibration.Object).Place(new Vector2(0, 0), new Vector2(180, 18), new Vector2(20, 44));
         var onOff = UiKit.Label(panel, "VibrationState", ToggleOnOff.OffText, TextAlign.Right);
@@ -203,6 +204,15 @@ public static class MenuScene
         onOff.Object.AddComponent<ToggleOnOff>().Toggle = vibration;
         var music = Volume(panel, "Music", "Music", 76, start.ChangeMusic);
         var effects = Volume(panel, "SoundFX", "Effects", 106, start.ChangeSoundFX);
+
+        var (keysWindow, rebinder) = KeysWindow(ui);
+        var keys = UiKit.Button(panel, "btnKeys", "Keys and buttons", () =>
+        {
+            rebinder.Opened();
+            keysWindow.SetActive(true);
+            ui.Scene.Ui.Focus(rebinder.Rows[0].KeyButton);
+        });
+        UiKit.Rect(keys.Object).Place(new Vector2(0.5f, 0), new Vector2(140, 22), new Vector2(0, 136));
         return (shade, vibration.Object, music, effects);
     }
 
@@ -219,19 +229,89 @@ public static class MenuScene
         return slider.Object;
     }
 
+    /// <summary>The keys-and-buttons window over the settings: a row an action, its keys and its pad button, each
+    /// a button that waits for the new one; a reset to the defaults at the foot.</summary>
+    private static (SceneObject window, KeyRebinder rebinder) KeysWindow(SceneObject ui)
+    {
+        var names = new InputBindings().Names.ToList();
+        var rowHeight = 18f;
+        var top = 52f;
+        var size = new Vector2(400, top + names.Count * rowHeight + 44);
+        KeyRebinder rebinder = null!;
+        var (shade, panel) = Window(ui, "Keys", size, "Keys and buttons", () =>
+        {
+            if (!rebinder.TryCancel()) ui.FindChild("Keys")!.SetActive(false);
+        });
+        rebinder = shade.AddComponent<KeyRebinder>();
+        var prompt = UiKit.Label(panel, "Prompt", "", TextAlign.Center, 1, Palette.Wood2);
+        UiKit.Rect(prompt.Object).Place(new Vector2(0.5f, 0), new Vector2(size.X - 20, 10), new Vector2(0, 32));
+        rebinder.Prompt = prompt;
+
+        for (var i = 0; i < names.Count; i++)
+        {
+            var action = names[i];
+            var y = top + i * rowHeight;
+            var label = UiKit.Label(panel, "Action" + action, BindingNames.Action(action));
+            UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(100, 16), new Vector2(16, y));
+            var key = UiKit.Button(panel, "Key" + action, "-", () => rebinder.BeginKey(action));
+            UiKit.Rect(key.Object).Place(new Vector2(0, 0), new Vector2(150, 16), new Vector2(118, y));
+            UiButton? pad = null;
+            if (InputBindings.TakesPadButton(action))
+            {
+                pad = UiKit.Button(panel, "Pad" + action, "-", () => rebinder.BeginPad(action));
+                UiKit.Rect(pad.Object).Place(new Vector2(0, 0), new Vector2(110, 16), new Vector2(274, y));
+            }
+            else
+            {
+                var stick = UiKit.Label(panel, "Pad" + action, BindingNames.PadFor(new InputBindings(), action), TextAlign.Center, 1, Palette.Wood2);
+                UiKit.Rect(stick.Object).Place(new Vector2(0, 0), new Vector2(110, 16), new Vector2(274, y));
+            }
+            rebinder.Rows.Add(new KeyRebinder.Row(action, key, pad));
+        }
+        // The window's own close button sits centred at the foot; the reset goes to its left.
+        var close = panel.FindChild("btnClose")!;
+        UiKit.Rect(close).Place(new Vector2(0.5f, 1), new Vector2(80, 22), new Vector2(50, -10));
+        var reset = UiKit.Button(panel, "btnReset", "Defaults", rebinder.ResetToDefaults);
+        UiKit.Rect(reset.Object).Place(new Vector2(0.5f, 1), new Vector2(80, 22), new Vector2(-50, -10));
+        return (shade, rebinder);
+    }
+
     private static SceneObject HowToPanel(SceneObject ui, StartScreen start)
     {
-        var (shade, panel) = Window(ui, "HowTo", new Vector2(380, 250), "How to play", start.CloseHowTo);
+        var rows = HowToBindings.RowCount;
+        const float rowHeight = 12f;
+        var size = new Vector2(440, 96 + rows * rowHeight + 40);
+        var (shade, panel) = Window(ui, "HowTo", size, "How to play", start.CloseHowTo);
         var text = UiKit.Label(panel, "Text",
-            "Walk with the arrow keys or WASD (or the left stick).\n" +
-            "Face the water, hold Space (or A) to wind up and let go to cast.\n" +
-            "Land the bobber in a ripple and wait: a bite spends one bait.\n" +
-            "Walk over your catch to put it in the bag.\n" +
-            "Sell fish at the fish shop for coins; coins buy bait, poles, bobbers and clothes.\n" +
-            "A storm opens a strange zone in the sea where any fish may bite, twice as often.\n" +
-            "Esc in a place takes you back here; your progress is saved.");
+            "Face the water by a ripple and hold cast to wind up; let go to throw. A bite spends one bait; " +
+            "walk over the catch to bag it. Sell fish at the fish shop; coins buy bait, rods, bobbers and clothes. " +
+            "A storm opens a strange zone in the sea where any fish may bite, twice as often. Your progress is saved.");
         text.VerticalAlign = TextVerticalAlign.Top;
-        UiKit.Rect(text.Object).Place(new Vector2(0.5f, 0), new Vector2(344, 170), new Vector2(0, 38));
+        UiKit.Rect(text.Object).Place(new Vector2(0.5f, 0), new Vector2(size.X - 36, 56), new Vector2(0, 36));
+
+        // The controls as they are bound now: action, keys, pad button, each column its own label.
+        var table = shade.AddComponent<HowToBindings>();
+        var header = 96f;
+        Column(panel, "HeadAction", "Action", 18, header - 14, 150, Palette.Sea1);
+        Column(panel, "HeadKeys", "Keyboard", 170, header - 14, 150, Palette.Sea1);
+        Column(panel, "HeadPad", "Gamepad", 322, header - 14, 100, Palette.Sea1);
+        for (var i = 0; i < rows; i++)
+        {
+            var y = header + i * rowHeight;
+            table.Rows.Add((Column(panel, "Action" + i, "", 18, y, 150, UiKit.TextColor),
+                Column(panel, "Keys" + i, "", 170, y, 150, UiKit.TextColor),
+                Column(panel, "Pad" + i, "", 322, y, 100, UiKit.TextColor)));
+        }
         return shade;
     }
+
+    private static UiText Column(SceneObject panel, string name, string text, float x, float y, float width, Color colour)
+    {
+        var label = UiKit.Label(panel, name, text, TextAlign.Left, 1, colour);
+        label.Wrap = false;
+        UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(width, ColumnHeight), new Vector2(x, y));
+        return label;
+    }
+
+    private const float ColumnHeight = 11f;
 }

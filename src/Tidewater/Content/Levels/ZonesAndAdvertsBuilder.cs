@@ -136,7 +136,7 @@ public static class ZonesAndAdvertsBuilder
             a.Drop = context.Player.Bobble?.GetComponent<Bobble>()?.Collectable;
         });
         open.OnClick.Add(ad.ToggleUI);
-        holder.AddComponent<KeyShortcut>(s => { s.Key = AdvertKey; s.Button = open; s.Window = screen; });
+        holder.AddComponent<KeyShortcut>(s => { s.Action = InputBindings.Advert; s.Button = open; s.Window = screen; });
 
         var title = UiKit.Label(screen, "Title", "Free coins", TextAlign.Center, 2);
         UiKit.Rect(title.Object).Place(new Vector2(0.5f, 0), new Vector2(210, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
