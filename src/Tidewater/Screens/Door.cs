@@ -211,7 +211,18 @@ public sealed class Door : Component
     private static void Title(SceneObject cell, string title, string name)
     {
         SetText(cell, "txtItemName", title);
-        if (cell.FindDescendant("txtItemDescription")?.GetComponent<UiText>() is { } d) d.Enabled = d.Text != name;
+        if (cell.FindDescendant("txtItemDescription")?.GetComponent<UiText>() is not { } d) return;
+        d.Enabled = d.Text != name;
+        // Alone in its row, the title sits on the row's middle line rather than at its top.
+        if (!d.Enabled && cell.FindDescendant("txtItemName")?.GetComponent<UiText>() is { } t)
+        {
+            var r = t.Rect;
+            r.AnchorMin = new System.Numerics.Vector2(r.AnchorMin.X, 0f);
+            r.AnchorMax = new System.Numerics.Vector2(r.AnchorMax.X, 1f);
+            r.Size = new System.Numerics.Vector2(r.Size.X, 0f);
+            r.Position = new System.Numerics.Vector2(r.Position.X, 0f);
+            t.VerticalAlign = TextVerticalAlign.Middle;
+        }
     }
 
     private static Sprite? At(List<Sprite?> table, int index) => index >= 0 && index < table.Count ? table[index] : null;
