@@ -36,8 +36,9 @@ public class BeachTests
     {
         var run = PlayScript("first-catch.txt", "--seed", "3");
         var shot = PngReader.Read(run.File("catch.png"));
-        // The toast lies over the sea at the top of the screen: its light parchment is far brighter than water.
-        Assert.True(Brightness(shot, 380, 24, 900, 80) > 170, "no toast at the top of the screen");
+        // The toast lies over the sea just below the heads-up row (canvas y 48 to 82, twice that in the window):
+        // its light parchment is far brighter than water.
+        Assert.True(Brightness(shot, 380, 104, 900, 156) > 170, "no toast under the heads-up row");
 
         Assert.True(SaveFile.TryRead(Path.Combine(run.DataDir, "save.dat"), out var save, out var reason), reason);
         var fish = Assert.Single(save!.FishLog!);
