@@ -78,6 +78,10 @@ public class RebindingTests
         Assert.False(bag.ActiveSelf);
         engine.Tap(Key.K);
         Assert.True(bag.ActiveSelf);
+        engine.Input.Bindings.Set(InputBindings.Advert, Key.J);
+        engine.Run(1);
+        var caption = engine.Scene.FindComponents<UiRect>(true).First(r => r.Object.Name == "AdvertHolder").Object.FindChild("Caption")!;
+        Assert.Equal("Ad [J]", caption.GetComponent<UiText>()!.Text);
 
         var menu = TestEngine.Shipped(GameInfo.MenuScene);
         menu.Input.Bindings.Set(InputBindings.Dye, Key.U);
