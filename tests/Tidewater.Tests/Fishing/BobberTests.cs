@@ -166,6 +166,20 @@ public class BobberTests
     }
 
     [Fact]
+    public void ABagWithAnEmptySlotStillLetsAFishBiteAndBePickedUp()
+    {
+        var f = Pond(record: d => { d.Equipment!.Bobber = 10; d.Bait = 1; d.Bag![1].Quantity = 1; d.Bag.Insert(0, null!); });
+        f.Cast();
+        for (var i = 0; i < 5 && f.Player.Data.Bait > 0; i++) f.Engine.Step(1 / 60.0);
+        f.Engine.Run(3);
+
+        var fish = Assert.Single(f.Player.Data.FishLog!);
+        Assert.Equal(0, f.Player.Data.Bait);
+        Assert.Contains(f.Player.Data.Bag!, b => b?.ItemId == fish && b.Quantity == 1);
+        Assert.DoesNotContain(f.Engine.Log.Recent, l => l.StartsWith("[error]"));
+    }
+
+    [Fact]
     public void ABiteWithNoCandidateKeepsTheSpentBaitDropsNothingAndLogsOneLine()
     {
         var f = Pond(water: FishType.Pond, record: d => { d.Equipment!.Bobber = 10; d.Bait = 3; });
