@@ -138,10 +138,10 @@ public class AdTests
     }
 
     [Theory]
-    [InlineData(Placement, AdvertCompletion.Skipped)]
-    [InlineData(Placement, AdvertCompletion.Unknown)]
-    [InlineData("Rewarded_iOS", AdvertCompletion.Completed)]
-    public void AnAdvertNotWatchedToTheEndOrForAnotherPlacementOnlyLogs(string placement, AdvertCompletion state)
+    [InlineData(Placement, AdvertCompletion.Skipped, true)]
+    [InlineData(Placement, AdvertCompletion.Unknown, true)]
+    [InlineData("Rewarded_iOS", AdvertCompletion.Completed, false)]
+    public void AnAdvertNotWatchedToTheEndOrForAnotherPlacementPaysNothingButAnEndedShowLoadsTheNext(string placement, AdvertCompletion state, bool reloads)
     {
         var service = new RecordingAdverts { IsInitialized = true };
         var level = Build(service);
@@ -151,7 +151,7 @@ public class AdTests
         level.Engine.Run(3);
         Assert.Equal(1, level.LogCount(Completed));
         Assert.Empty(level.F.Collectables);
-        Assert.Equal([Placement], service.Loads);
+        Assert.Equal(reloads ? [Placement, Placement] : [Placement], service.Loads);
         Assert.Equal(20, level.F.Player.Data.Currency);
     }
 
