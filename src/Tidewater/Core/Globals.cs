@@ -48,6 +48,8 @@ public sealed class Globals : Component
     public List<SceneObject> SecondaryMenus = new();
     public List<Sprite?> Emotions = new();
     public bool ShowTouchDot;
+    /// <summary>Where drops may land; none leaves every drop where it falls.</summary>
+    public IDropGround? DropGround;
 
     /// <summary>The hub in force, or null when none was created or it died with its scene.</summary>
     public static Globals? Instance => instance is { IsAlive: true } g ? g : null;

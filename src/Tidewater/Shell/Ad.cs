@@ -99,7 +99,7 @@ public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
             var index = hub.CurrencyId - 300;
             if (pouch.GetComponent<SpriteDrawer>() is { } drawer && index >= 0 && index < hub.ForageImages.Count)
                 drawer.Sprite = hub.ForageImages[index];
-            if (hub.Player is { } player) pouch.Transform.Position = player.Transform.Position;
+            if (hub.Player is { } player) pouch.Transform.Position = DropPlacement.Settle(hub, player.Transform.Position);
         }
     }
 }

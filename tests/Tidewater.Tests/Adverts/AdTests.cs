@@ -137,6 +137,22 @@ public class AdTests
         Assert.Equal(32, level.F.Player.Data.Bag!.Single(b => b.ItemId == 300).Quantity);
     }
 
+    [Fact]
+    public void TheRewardPouchIsLaidOnTheLevelsReachableGround()
+    {
+        var service = new RecordingAdverts { IsInitialized = true };
+        var level = Build(service);
+        var ground = new Tidewater.Tests.World.OneSpotGround(new System.Numerics.Vector2(1.5f, 2.5f));
+        level.F.Hub.DropGround = ground;
+        service.LoadListener!.OnAdvertLoaded(Placement);
+        level.Ad.ShowAd();
+        service.ShowListener!.OnShowComplete(Placement, AdvertCompletion.Completed);
+        var pouch = Assert.Single(level.F.Collectables);
+        Assert.Equal(new System.Numerics.Vector3(1.5f, 2.5f, 0f), pouch.Transform.Position);
+        var p = level.F.Player.Transform.Position;
+        Assert.Equal(new System.Numerics.Vector2(p.X, p.Y), Assert.Single(ground.Asked));
+    }
+
     [Theory]
     [InlineData(Placement, AdvertCompletion.Skipped, true)]
     [InlineData(Placement, AdvertCompletion.Unknown, true)]

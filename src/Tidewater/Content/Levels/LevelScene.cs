@@ -141,6 +141,7 @@ public static class LevelScene
             g.CurrencyId = 300;
             g.BaitId = 301;
             Tables(g, content);
+            g.DropGround = new TileGround(scene, map, spawn.X, spawn.Y);
         });
 
         // The level's other features add themselves (screens, creatures, shops) through the shared context.
