@@ -106,6 +106,9 @@ public sealed class Globals : Component
     /// <summary>Exit code of a run whose last save failed, so that scripts and launchers notice lost progress.</summary>
     public const int SaveFailedExitCode = 1;
 
+    /// <summary>The picture of the toasts about the save: the bag, which is what the save holds.</summary>
+    private const string SaveToastIcon = "Ui/icon/bag";
+
     /// <summary>How long the toast about a save that could not be used stays.</summary>
     private const float UnusableSaveToastSeconds = 12f;
 
@@ -160,11 +163,12 @@ public sealed class Globals : Component
         // Pause and quit save again and again: one line and one toast for as long as the reason stays the same.
         if (reason == cannotSaveReason) return;
         cannotSaveReason = reason;
-        Engine.Log.Error($"Progress cannot be saved: the save file {LogText.Printable(path)} cannot be written ({reason}).");
+        Engine.Log.Error($"Progress cannot be saved: the save file {LogText.Printable(path)} cannot be used ({reason}).");
         if (cannotSaveToast != 0) RemoveToast(cannotSaveToast);
         cannotSaveToast = ShowToast(new Toast
         {
-            Description = $"Progress cannot be saved: {SaveFile.FileName} in the save folder cannot be written ({reason}).",
+            Image = Engine.Sprites.Find(SaveToastIcon),
+            Description = $"Progress cannot be saved: {SaveFile.FileName} in the save folder cannot be used ({reason}).",
             LifeTime = float.PositiveInfinity,
         });
     }
@@ -186,7 +190,11 @@ public sealed class Globals : Component
         var player = PlayerComponent ?? throw new InvalidOperationException("The hub's player has no Player component.");
         var path = SaveDataPath;
         SaveFile.RemoveStaleTemporaries(Path.GetDirectoryName(path)!, Engine.Log);
-        if (RegularFile.IsMissing(path) && !TrySavePlayerData()) return;
+        if (RegularFile.IsMissing(path) && !TrySavePlayerData())
+        {
+            StartFromSceneRecord(player);
+            return;
+        }
 
         PlayerData? read;
         string? reason;
@@ -198,27 +206,42 @@ public sealed class Globals : Component
                 {
                     // A save that never got its first byte holds nothing to lose; the next save replaces it.
                     Engine.Log.Warn($"The save file {LogText.Printable(path)} is empty; starting from the scene's record.");
-                    return;
                 }
-                SetAside(path, "could not be read", reason);
+                else SetAside(path, "could not be read", reason);
+                StartFromSceneRecord(player);
                 return;
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            StartFromSceneRecord(player);
             return;
         }
 
         if (SaveCheck.Problem(read) is { } problem)
         {
             SetAside(path, "could not be used", LogText.Printable(problem));
+            StartFromSceneRecord(player);
             return;
         }
         knownSave = SaveStamp.Of(path);
         if (Purse.Reconcile(read, CurrencyId, BaitId) is { } disagreement)
             Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
         Apply(player, read);
+    }
+
+    /// <summary>No save could be used: the character is dressed from the scene's starting record, as a new game is.</summary>
+    private void StartFromSceneRecord(Player player)
+    {
+        var live = player.Data;
+        if (SaveCheck.Problem(live) is { } problem)
+        {
+            Engine.Log.Warn($"The scene's starting record cannot dress the character ({problem}).");
+            return;
+        }
+        Purse.Reconcile(live, CurrencyId, BaitId);
+        Apply(player, live);
     }
 
     /// <summary>A save that cannot be used is kept for the player (or for mending by hand) and a fresh one begins.</summary>
@@ -237,6 +260,7 @@ public sealed class Globals : Component
         Engine.Log.Warn($"The save file {LogText.Printable(path)} {what} ({reason}); it was kept as {LogText.Printable(aside)} and the game starts from the scene's record.");
         ShowToast(new Toast
         {
+            Image = Engine.Sprites.Find(SaveToastIcon),
             Description = $"Your save {what}. It was kept as {LogText.Printable(Path.GetFileName(aside))} in the save folder; a new game begins.",
             LifeTime = UnusableSaveToastSeconds,
         });

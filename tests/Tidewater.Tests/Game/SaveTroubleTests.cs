@@ -55,16 +55,18 @@ public class SaveTroubleTests
         Assert.True(SaveFile.TryRead(bytes, out _, out _)); // the reader takes it; only the restore cannot
         File.WriteAllBytes(f.SavePath, bytes);
         var live = f.Player.Data;
-        var (bag, gear, hair) = (live.Bag, live.Equipment, f.Player.HairSprite!.Color);
+        var (bag, gear) = (live.Bag, live.Equipment);
 
         f.Hub.LoadPlayerData();
 
-        // Nothing of it was applied: not the bag, not the coins, not the looks.
+        // Nothing of it was applied: not the bag, not the coins, not the looks; the character is dressed from the
+        // scene's starting record, as a new game is.
         Assert.Same(bag, live.Bag);
         Assert.Same(gear, live.Equipment);
         Assert.Equal((20, 10), (live.Currency, live.Bait));
-        Assert.Equal(hair, f.Player.HairSprite.Color);
         Assert.Equal("402010", live.HairColor);
+        Assert.Equal(Globals.HexToColor("402010"), f.Player.HairSprite!.Color);
+        Assert.Equal("C_0", f.Layer("Top").Controller?.Name);
         // It was kept, whole, and the player is told where.
         var aside = Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
@@ -168,7 +170,7 @@ public class SaveTroubleTests
 
         Assert.Equal((20, 10), (f.Player.Data.Currency, f.Player.Data.Bait));
         var toast = Assert.Single(f.Toasts);
-        Assert.StartsWith("Progress cannot be saved: save.dat in the save folder cannot be written (", HubAndRestoreTests.ToastText(toast));
+        Assert.StartsWith("Progress cannot be saved: save.dat in the save folder cannot be used (", HubAndRestoreTests.ToastText(toast));
         Assert.Contains(reason, HubAndRestoreTests.ToastText(toast));
         var line = Assert.Single(f.Engine.Log.Recent, l => l.Contains("cannot be saved"));
         Assert.StartsWith("[error]", line);
