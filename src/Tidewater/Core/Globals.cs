@@ -168,7 +168,7 @@ public sealed class Globals : Component
         cannotSaveToast = ShowToast(new Toast
         {
             Image = Engine.Sprites.Find(SaveToastIcon),
-            Description = $"Progress cannot be saved: {SaveFile.FileName} in the save folder cannot be used ({reason}).",
+            Description = $"Progress cannot be saved: {SaveFile.FileName} {(reason.StartsWith("it ", StringComparison.Ordinal) ? reason[3..] : "cannot be used: " + reason)}.",
             LifeTime = float.PositiveInfinity,
         });
     }
@@ -261,7 +261,7 @@ public sealed class Globals : Component
         ShowToast(new Toast
         {
             Image = Engine.Sprites.Find(SaveToastIcon),
-            Description = $"Your save {what}. It was kept as {LogText.Printable(Path.GetFileName(aside))} in the save folder; a new game begins.",
+            Description = $"Your save {what}. It was kept as {LogText.Printable(Path.GetFileName(aside))}; a new game begins.",
             LifeTime = UnusableSaveToastSeconds,
         });
     }

@@ -71,7 +71,7 @@ public class SaveTroubleTests
         var aside = Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
         Assert.Equal(bytes, File.ReadAllBytes(aside));
         var toast = Assert.Single(f.Toasts);
-        Assert.Equal($"Your save could not be used. It was kept as {Path.GetFileName(aside)} in the save folder; a new game begins.",
+        Assert.Equal($"Your save could not be used. It was kept as {Path.GetFileName(aside)}; a new game begins.",
             HubAndRestoreTests.ToastText(toast));
         Assert.Single(f.Engine.Log.Recent, l => l.StartsWith("[warn]") && l.Contains("could not be used") && l.Contains(aside));
         Assert.DoesNotContain(f.Engine.Log.Recent, l => l.StartsWith("[error]"));
@@ -170,8 +170,8 @@ public class SaveTroubleTests
 
         Assert.Equal((20, 10), (f.Player.Data.Currency, f.Player.Data.Bait));
         var toast = Assert.Single(f.Toasts);
-        Assert.StartsWith("Progress cannot be saved: save.dat in the save folder cannot be used (", HubAndRestoreTests.ToastText(toast));
-        Assert.Contains(reason, HubAndRestoreTests.ToastText(toast));
+        Assert.StartsWith("Progress cannot be saved: save.dat ", HubAndRestoreTests.ToastText(toast));
+        Assert.Contains(reason.StartsWith("it ") ? reason[3..] : reason, HubAndRestoreTests.ToastText(toast));
         var line = Assert.Single(f.Engine.Log.Recent, l => l.Contains("cannot be saved"));
         Assert.StartsWith("[error]", line);
         Assert.Contains(f.SavePath, line);
