@@ -51,7 +51,7 @@ public static partial class RegularFile
         {
             var errno = Marshal.GetLastPInvokeError();
             if (errno == ENoEnt) throw new FileNotFoundException($"There is no file {path}.", path);
-            throw new RegularFileException(path, "it cannot be read (" + Marshal.GetPInvokeErrorMessage(errno).ToLowerInvariant() + ")");
+            throw new RegularFileException(path, "it cannot be read: " + Marshal.GetPInvokeErrorMessage(errno).ToLowerInvariant());
         }
         var handle = new SafeFileHandle(fd, ownsHandle: true);
         try
@@ -88,7 +88,7 @@ public static partial class RegularFile
         }
         if (kind != SIfReg) return Describe(kind);
         if (Access(path, ROk) != 0)
-            return "it cannot be read (" + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()).ToLowerInvariant() + ")";
+            return "it cannot be read: " + Marshal.GetPInvokeErrorMessage(Marshal.GetLastPInvokeError()).ToLowerInvariant();
         return null;
     }
 
