@@ -20,24 +20,26 @@ internal sealed class OneSpotGround(Vector2 spot) : IDropGround
 
 public class DropGroundTests
 {
-    // Land on the west, water down the middle, an island of sand cut off on the east, a rock in the south-west.
+    // Land on the west, water down the middle, an island of sand cut off on the east, a rock in the south-west, and
+    // a pier out in the water to the north that a warp lands on.
     private const string Map = """
         legend ~ deep
         legend . sand
+        legend = pier shallow
+        legend > pier-landing pier
         legend R rock sand
         legend @ spawn sand
         map
-        ....~~~~
-        .@..~~..
-        ....~~..
-        ..R.~~~~
+        ....~~>=~~
+        .@..~~~~..
+        ....~~~~..
+        ..R.~~~~~~
         """;
 
     private static (TileGround, Scene) Ground()
     {
         var engine = TestEngine.Create(_ => { });
         var map = TileMap.Parse(Map, "test");
-        var spawn = map.Things().First(t => t.Thing == "spawn");
         var rock = new SceneObject("Rock", engine.Scene);
         rock.Transform.Position = new Vector3(2.5f, 0.5f, 0);
         rock.AddComponent<BoxShape>(b => b.Size = new Vector2(0.8f, 0.8f));
@@ -47,7 +49,7 @@ public class DropGroundTests
         goat.AddComponent<Body2D>();
         goat.AddComponent<BoxShape>(b => b.Size = new Vector2(0.8f, 0.8f));
         engine.Run(1);
-        return (new TileGround(engine.Scene, map, spawn.X, spawn.Y), engine.Scene);
+        return (TileGround.ForLevel(engine.Scene, map), engine.Scene);
     }
 
     [Theory]
@@ -56,7 +58,8 @@ public class DropGroundTests
     [InlineData(-1.3f, 2.2f, 0.25f, 2.25f)] // past the west edge: just inside it
     [InlineData(1.5f, 5.7f, 1.5f, 3.75f)] // past the north edge
     [InlineData(4.6f, 2.5f, 3.75f, 2.5f)] // in the water: the nearest shore
-    [InlineData(6.5f, 2.5f, 3.75f, 2.5f)] // on the island nobody can walk to: back across the water
+    [InlineData(8.5f, 1.5f, 7.75f, 3.25f)] // on the island nobody can walk to: the nearest reachable, the pier
+    [InlineData(7.5f, 3.5f, 7.5f, 3.5f)] // on the pier a warp takes the player to: stays
     public void A_drop_lands_on_the_nearest_reachable_ground(float x, float y, float toX, float toY)
     {
         var (ground, _) = Ground();
@@ -78,12 +81,23 @@ public class DropGroundTests
     }
 
     [Fact]
+    public void On_the_beach_the_pier_the_warp_leads_to_is_ground_a_drop_may_lie_on()
+    {
+        var engine = TestEngine.Create(_ => { });
+        var map = TileMap.Load(Path.Combine(AppContext.BaseDirectory, "content", "maps", "beach.txt"));
+        var ground = TileGround.ForLevel(engine.Scene, map);
+        var landing = map.Things().Single(t => t.Thing == "pier-landing");
+        Assert.True(ground.IsReachable(landing.X, landing.Y));
+        var onThePier = map.CellCentre(landing.X, landing.Y);
+        Assert.Equal(onThePier, ground.NearestReachable(onThePier));
+    }
+
+    [Fact]
     public void On_the_pond_every_drop_near_a_goat_at_the_edge_or_the_water_is_reachable()
     {
         var engine = TestEngine.Create(_ => { });
         var map = TileMap.Load(Path.Combine(AppContext.BaseDirectory, "content", "maps", "pond.txt"));
-        var spawn = map.Things().First(t => t.Thing == "spawn");
-        var ground = new TileGround(engine.Scene, map, spawn.X, spawn.Y);
+        var ground = TileGround.ForLevel(engine.Scene, map);
         var random = new Random(5);
         var (moved, total) = (0, 0);
         // Goats stand on reachable ground next to the map's edge or the water; drops fall up to 2 units off.

@@ -141,7 +141,7 @@ public static class LevelScene
             g.CurrencyId = 300;
             g.BaitId = 301;
             Tables(g, content);
-            g.DropGround = new TileGround(scene, map, spawn.X, spawn.Y);
+            g.DropGround = TileGround.ForLevel(scene, map);
         });
 
         // The level's other features add themselves (screens, creatures, shops) through the shared context.

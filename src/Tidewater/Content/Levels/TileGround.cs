@@ -6,9 +6,9 @@ using Tidewater.Platform.Physics;
 namespace Tidewater.Content.Levels;
 
 /// <summary>
-/// The reachable ground of a level's map: the cells that are not open water, joined to the player's start cell
-/// through such cells, minus the spots that standing props and the shore's water strips fill with solid shapes.
-/// A drop lands on the nearest point of it.
+/// The reachable ground of a level's map: the cells that are not open water, joined through such cells to where
+/// the player can be put (the start and the warps' landings, such as the pier out in the sea), minus the spots
+/// that standing props and the shore's water strips fill with solid shapes. A drop lands on the nearest point of it.
 /// </summary>
 public sealed class TileGround : IDropGround
 {
@@ -20,17 +20,29 @@ public sealed class TileGround : IDropGround
     private readonly bool[,] reachable;
     private readonly List<Shape> found = new();
 
-    public TileGround(Scene scene, TileMap map, int startX, int startY)
+    /// <summary>The ground of a level: reached from its start ("spawn") and from every warp landing ("...-landing").</summary>
+    public static TileGround ForLevel(Scene scene, TileMap map)
+    {
+        var starts = new List<(int, int)>();
+        foreach (var (x, y, thing) in map.Things())
+            if (thing == "spawn" || thing.EndsWith("-landing", StringComparison.Ordinal)) starts.Add((x, y));
+        return new TileGround(scene, map, starts);
+    }
+
+    public TileGround(Scene scene, TileMap map, IEnumerable<(int X, int Y)> starts)
     {
         this.scene = scene;
         width = map.Width;
         height = map.Height;
         reachable = new bool[width, height];
-        if (!map.Inside(startX, startY) || map.IsOpenWater(startX, startY)) return;
-        // A flood from the start cell over everything a body can walk on.
+        // A flood from the start cells over everything a body can walk on.
         var open = new Queue<(int, int)>();
-        reachable[startX, startY] = true;
-        open.Enqueue((startX, startY));
+        foreach (var (startX, startY) in starts)
+        {
+            if (!map.Inside(startX, startY) || map.IsOpenWater(startX, startY) || reachable[startX, startY]) continue;
+            reachable[startX, startY] = true;
+            open.Enqueue((startX, startY));
+        }
         while (open.Count > 0)
         {
             var (x, y) = open.Dequeue();
