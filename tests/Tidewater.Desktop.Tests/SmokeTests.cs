@@ -46,6 +46,24 @@ public class SmokeTests
         Assert.True(run.ExitCode == 0, run.Output);
         Assert.Contains("Quit after 5 s", run.Output);
     }
+
+    [Fact]
+    public void ARunWhoseSaveFileIsAPipeEndsByItselfWithOneLineAndANonZeroExitCode()
+    {
+        var work = Directory.CreateTempSubdirectory("tidewater-run-").FullName;
+        var save = Path.Combine(work, "data", "save.dat");
+        Directory.CreateDirectory(Path.GetDirectoryName(save)!);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [save])) mkfifo.WaitForExit();
+
+        var run = GameProcess.Run(["--headless", "--scene", "Beach", "--seconds", "2"], window: false, timeoutSeconds: 60, workDir: work);
+
+        Assert.True(run.ExitCode == 1, run.Output);
+        var line = Assert.Single(run.Output.Split('\n'), l => l.Contains("cannot be saved"));
+        Assert.Contains(save, line);
+        Assert.Contains("named pipe", line);
+        Assert.DoesNotContain("Exception", run.Output);
+        Assert.Contains("Quit after 2 s", run.Output);
+    }
 }
 
 public class SoundOutputTests

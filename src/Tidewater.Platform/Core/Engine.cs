@@ -138,8 +138,9 @@ public sealed class Engine : IDisposable
         if (exitCode != 0) ExitCode = exitCode;
     }
 
-    /// <summary>The exit code the program should end with.</summary>
-    public int ExitCode { get; private set; }
+    /// <summary>The exit code the program should end with; the game may set it without quitting (a save that
+    /// failed sets it, the next save that works clears it again).</summary>
+    public int ExitCode { get; set; }
 
     /// <summary>The quit notification to every live component.</summary>
     public void NotifyQuit() => ForEachLive(c => c.OnQuit(), "OnQuit");

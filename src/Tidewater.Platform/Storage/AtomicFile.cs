@@ -14,7 +14,7 @@ public static partial class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}.tmp");
+        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}{TemporarySuffix}");
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -30,6 +30,22 @@ public static partial class AtomicFile
             throw;
         }
         SyncDirectory(dir);
+    }
+
+    private const string TemporarySuffix = ".tmp";
+
+    /// <summary>The name pattern of the temporary files <see cref="Write"/> makes for a file of this name.</summary>
+    public static string TemporaryPattern(string fileName) => $".{fileName}.*{TemporarySuffix}";
+
+    /// <summary>The id of the process that made a temporary file, read from its name; null when it has none.</summary>
+    public static int? TemporaryOwner(string tempPath)
+    {
+        var name = Path.GetFileName(tempPath);
+        if (!name.EndsWith(TemporarySuffix, StringComparison.Ordinal)) return null;
+        var stem = name[..^TemporarySuffix.Length];
+        var dot = stem.LastIndexOf('.');
+        return dot >= 0 && int.TryParse(stem.AsSpan(dot + 1), System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var pid) ? pid : null;
     }
 
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)

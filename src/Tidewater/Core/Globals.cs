@@ -3,6 +3,7 @@ using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
+using Tidewater.Platform.Storage;
 using Tidewater.Shell;
 
 namespace Tidewater.Core;
@@ -47,6 +48,8 @@ public sealed class Globals : Component
     public List<SceneObject> SecondaryMenus = new();
     public List<Sprite?> Emotions = new();
     public bool ShowTouchDot;
+    /// <summary>Where drops may land; none leaves every drop where it falls.</summary>
+    public IDropGround? DropGround;
 
     /// <summary>The hub in force, or null when none was created or it died with its scene.</summary>
     public static Globals? Instance => instance is { IsAlive: true } g ? g : null;
@@ -100,17 +103,74 @@ public sealed class Globals : Component
 
     protected override void OnQuit() => SavePlayerData();
 
+    /// <summary>Exit code of a run whose last save failed, so that scripts and launchers notice lost progress.</summary>
+    public const int SaveFailedExitCode = 1;
+
+    /// <summary>The picture of the toasts about the save: the bag, which is what the save holds.</summary>
+    private const string SaveToastIcon = "Ui/icon/bag";
+
+    /// <summary>How long the toast about a save that could not be used stays.</summary>
+    private const float UnusableSaveToastSeconds = 12f;
+
+    // The save file as this hub last read or wrote it: while it still matches, it need not be decoded again.
+    private SaveStamp? knownSave;
+    // The toast saying progress cannot be saved, while one is up, and the reason it gave.
+    private int cannotSaveToast;
+    private string? cannotSaveReason;
+
     /// <summary>Writes the live player record to the save file.</summary>
-    public void SavePlayerData()
+    public void SavePlayerData() => TrySavePlayerData();
+
+    /// <summary>
+    /// Writes the live record; false when it could not be written. Then the player is told in the window (a toast
+    /// that stays until a save works again), one line names the file and the reason, and the run's exit code says so.
+    /// </summary>
+    internal bool TrySavePlayerData()
     {
         var data = PlayerComponent?.Data;
         if (data is null)
         {
             Engine.Log.Warn("Nothing to save: the hub has no player.");
-            return;
+            return false;
         }
-        var aside = SaveFile.Write(data, SaveDataPath, Engine.Log);
-        if (aside is not null) Engine.Log.Warn($"The unreadable save file was kept as {aside}.");
+        var path = SaveDataPath;
+        try
+        {
+            var known = knownSave is { } stamp && SaveStamp.Of(path) == stamp;
+            var aside = SaveFile.Write(data, path, Engine.Log, existingIsGood: known);
+            if (aside is not null) Engine.Log.Warn($"The unreadable save file was kept as {LogText.Printable(aside)}.");
+            knownSave = SaveStamp.Of(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            return false;
+        }
+        if (cannotSaveReason is not null)
+        {
+            Engine.Log.Info($"Progress is being saved again to {LogText.Printable(path)}.");
+            cannotSaveReason = null;
+            if (cannotSaveToast != 0) RemoveToast(cannotSaveToast);
+            cannotSaveToast = 0;
+            if (Engine.ExitCode == SaveFailedExitCode) Engine.ExitCode = 0;
+        }
+        return true;
+    }
+
+    private void CannotSave(string path, string reason)
+    {
+        if (Engine.ExitCode == 0) Engine.ExitCode = SaveFailedExitCode;
+        // Pause and quit save again and again: one line and one toast for as long as the reason stays the same.
+        if (reason == cannotSaveReason) return;
+        cannotSaveReason = reason;
+        Engine.Log.Error($"Progress cannot be saved: the save file {LogText.Printable(path)} cannot be used ({reason}).");
+        if (cannotSaveToast != 0) RemoveToast(cannotSaveToast);
+        cannotSaveToast = ShowToast(new Toast
+        {
+            Image = Engine.Sprites.Find(SaveToastIcon),
+            Description = $"Progress cannot be saved: {SaveFile.FileName} {(reason.StartsWith("it ", StringComparison.Ordinal) ? reason[3..] : "cannot be used: " + reason)}.",
+            LifeTime = float.PositiveInfinity,
+        });
     }
 
     public void LoadPlayerDataClick()
@@ -119,21 +179,96 @@ public sealed class Globals : Component
         LoadPlayerData();
     }
 
-    /// <summary>Restores the saved player into the live record and dresses the character; a new game saves first.</summary>
+    /// <summary>
+    /// Restores the saved player into the live record and dresses the character; a new game saves first. A save
+    /// is applied whole or not at all: one that cannot be read, or read but not applied in full, changes nothing,
+    /// is moved aside as "save.dat.unreadable-&lt;UTC time&gt;" and the player is told where it went.
+    /// </summary>
     public void LoadPlayerData()
     {
         ShowTouchDot = (Engine.Settings.GetInt("TouchDot") ?? 0) == 1;
+        var player = PlayerComponent ?? throw new InvalidOperationException("The hub's player has no Player component.");
         var path = SaveDataPath;
-        if (!File.Exists(path)) SavePlayerData();
-
-        if (!SaveFile.TryRead(path, out var read, out var reason))
+        SaveFile.RemoveStaleTemporaries(Path.GetDirectoryName(path)!, Engine.Log);
+        if (RegularFile.IsMissing(path) && !TrySavePlayerData())
         {
-            // A save that is not well-formed: nothing is applied and the scene's starting record stays.
-            Engine.Log.Warn($"The save file {path} could not be read ({reason}); starting from the scene's record. It will be kept aside at the next save.");
+            StartFromSceneRecord(player);
             return;
         }
 
-        var player = PlayerComponent ?? throw new InvalidOperationException("The hub's player has no Player component.");
+        PlayerData? read;
+        string? reason;
+        try
+        {
+            if (!SaveFile.TryRead(path, out read, out reason))
+            {
+                if (new FileInfo(path).Length == 0)
+                {
+                    // A save that never got its first byte holds nothing to lose; the next save replaces it.
+                    Engine.Log.Warn($"The save file {LogText.Printable(path)} is empty; starting from the scene's record.");
+                }
+                else SetAside(path, "could not be read", reason);
+                StartFromSceneRecord(player);
+                return;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            StartFromSceneRecord(player);
+            return;
+        }
+
+        if (SaveCheck.Problem(read) is { } problem)
+        {
+            SetAside(path, "could not be used", LogText.Printable(problem));
+            StartFromSceneRecord(player);
+            return;
+        }
+        knownSave = SaveStamp.Of(path);
+        if (Purse.Reconcile(read, CurrencyId, BaitId) is { } disagreement)
+            Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
+        Apply(player, read);
+    }
+
+    /// <summary>No save could be used: the character is dressed from the scene's starting record, as a new game is.</summary>
+    private void StartFromSceneRecord(Player player)
+    {
+        var live = player.Data;
+        if (SaveCheck.Problem(live) is { } problem)
+        {
+            Engine.Log.Warn($"The scene's starting record cannot dress the character ({problem}).");
+            return;
+        }
+        Purse.Reconcile(live, CurrencyId, BaitId);
+        Apply(player, live);
+    }
+
+    /// <summary>A save that cannot be used is kept for the player (or for mending by hand) and a fresh one begins.</summary>
+    private void SetAside(string path, string what, string reason)
+    {
+        string aside;
+        try
+        {
+            aside = SaveFile.KeepAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(path, $"the old save {what} and cannot be moved aside: {LogText.Printable(e.Message)}");
+            return;
+        }
+        Engine.Log.Warn($"The save file {LogText.Printable(path)} {what} ({reason}); it was kept as {LogText.Printable(aside)} and the game starts from the scene's record.");
+        ShowToast(new Toast
+        {
+            Image = Engine.Sprites.Find(SaveToastIcon),
+            Description = $"Your save {what}. It was kept as {LogText.Printable(Path.GetFileName(aside))}; a new game begins.",
+            LifeTime = UnusableSaveToastSeconds,
+        });
+    }
+
+    /// <summary>Applies a record that passed <see cref="SaveCheck"/>; nothing here can fail half-way.</summary>
+    private void Apply(Player player, PlayerData read)
+    {
         var live = player.Data;
         live.Bag = read.Bag;
         live.FishLog = read.FishLog;
@@ -147,15 +282,11 @@ public sealed class Globals : Component
             Tint(slot.Drawer(player), colour);
         }
 
-        foreach (var item in read.Bag ?? throw new InvalidOperationException("The save holds no bag."))
-        {
-            if (item.ItemId == CurrencyId) read.Currency = item.Quantity;
-            if (item.ItemId == BaitId) read.Bait = item.Quantity;
-        }
+        // The purse has made the counters and the bag entries agree; both raise, bait first.
         live.Bait = read.Bait;
         live.Currency = read.Currency;
 
-        var eq = read.Equipment ?? throw new InvalidOperationException("The save holds no equipment.");
+        var eq = read.Equipment!;
         Dress(player, SkinTones, "T_" + Num(eq.Skin), "Skin");
         Dress(player, Hairstyles, "H_" + Num(eq.Hair), "Hair");
         Dress(player, Clothing, "C_" + Num(eq.Top), "Top");

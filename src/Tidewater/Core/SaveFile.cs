@@ -21,22 +21,28 @@ public static class SaveFile
 {
     public const string FileName = "save.dat";
 
-    /// <summary>Saves are tens of kilobytes; a file far larger than any save is not read into memory.</summary>
-    public const long MaxFileBytes = 64L << 20;
+    /// <summary>
+    /// A save with a thousand bag entries is about 26 KB, and no player comes near that; a file over this is not
+    /// a save and is refused before a byte of it is decoded.
+    /// </summary>
+    public const long MaxFileBytes = 4L << 20;
 
     /// <summary>The save file's path in a data folder.</summary>
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>
     /// Writes <paramref name="data"/> as the save at <paramref name="path"/>, replacing it atomically. An existing
-    /// file that the reader rejects is kept aside first (and a line goes to <paramref name="log"/>).
-    /// Errors of the file system are not caught.
+    /// file that the reader rejects is kept aside first (and a line goes to <paramref name="log"/>), unless the
+    /// caller vouches for it (<paramref name="existingIsGood"/>: it read or wrote that very file itself), which
+    /// spares decoding it again. Anything at the path but a regular file is refused with a
+    /// <see cref="RegularFileException"/>; other errors of the file system are not caught.
     /// </summary>
     /// <returns>Where an unreadable earlier file was moved, or null.</returns>
-    public static string? Write(PlayerData data, string path, Log? log = null)
+    public static string? Write(PlayerData data, string path, Log? log = null, bool existingIsGood = false)
     {
         ArgumentNullException.ThrowIfNull(data);
-        return Replace(path, stream => SaveWriter.Write(data, stream), log);
+        if (RegularFile.Refusal(path) is { } refusal) throw new RegularFileException(path, refusal);
+        return Replace(path, stream => SaveWriter.Write(data, stream), log, existingIsGood);
     }
 
     /// <summary>The message for <paramref name="data"/>, as the file would hold it.</summary>
@@ -44,12 +50,13 @@ public static class SaveFile
 
     /// <summary>
     /// Reads the save at <paramref name="path"/>. A file that is not a well-formed save (empty, cut short,
-    /// damaged, another program's) gives false with the reason, and is left as it is. A file that is missing or
-    /// cannot be opened is an error and is not caught.
+    /// damaged, far too large, another program's) gives false with the reason, and is left as it is. A file that
+    /// is missing is a <see cref="FileNotFoundException"/>; anything but a readable regular file (a folder, a pipe,
+    /// a broken link, a file without read permission) a <see cref="RegularFileException"/>, without waiting.
     /// </summary>
     public static bool TryRead(string path, [NotNullWhen(true)] out PlayerData? data, [NotNullWhen(false)] out string? reason)
     {
-        using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 1, FileOptions.SequentialScan);
+        using var file = RegularFile.OpenRead(path);
         if (file.Length > MaxFileBytes)
         {
             data = null;
@@ -70,11 +77,52 @@ public static class SaveFile
     }
 
     /// <summary>The atomic replacement, with the message writer given (tests interrupt it).</summary>
-    internal static string? Replace(string path, Action<Stream> writeMessage, Log? log)
+    internal static string? Replace(string path, Action<Stream> writeMessage, Log? log, bool existingIsGood = false)
     {
-        var aside = KeepAsideIfUnreadable(path, log);
+        var aside = existingIsGood ? null : KeepAsideIfUnreadable(path, log);
         AtomicFile.Write(path, writeMessage);
         return aside;
+    }
+
+    /// <summary>Moves a save that cannot be used aside as "save.dat.unreadable-&lt;UTC time&gt;"; returns where.</summary>
+    public static string KeepAside(string path) => AtomicFile.KeepAside(path, "unreadable");
+
+    /// <summary>
+    /// Deletes the temporary files of saves that never finished (the program was killed mid-save), unless the
+    /// process that made one is still running. Returns how many went; failures are only logged.
+    /// </summary>
+    public static int RemoveStaleTemporaries(string dataFolder, Log? log = null)
+    {
+        if (!Directory.Exists(dataFolder)) return 0;
+        var removed = 0;
+        foreach (var temp in Directory.EnumerateFiles(dataFolder, AtomicFile.TemporaryPattern(FileName)))
+        {
+            if (AtomicFile.TemporaryOwner(temp) is { } pid && pid != Environment.ProcessId && IsRunning(pid)) continue;
+            try
+            {
+                File.Delete(temp);
+                removed++;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log?.Warn($"The unfinished save {LogText.Printable(temp)} could not be removed ({e.Message}).");
+            }
+        }
+        if (removed > 0) log?.Info($"Removed {removed} unfinished save file(s) left by an earlier run in {dataFolder}.");
+        return removed;
+    }
+
+    private static bool IsRunning(int pid)
+    {
+        try
+        {
+            using var p = System.Diagnostics.Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static string? KeepAsideIfUnreadable(string path, Log? log)

@@ -3,6 +3,7 @@ using System.Formats.Nrbf;
 using System.Reflection.Metadata;
 using System.Runtime.Serialization;
 using System.Text;
+using Tidewater.Platform.Core;
 
 namespace Tidewater.Core;
 
@@ -45,7 +46,9 @@ internal sealed class SaveReader
         catch (Exception e) when (IsRejection(e))
         {
             data = null;
-            reason = e is SaveFormatException ? e.Message : $"{e.GetType().Name}: {e.Message}";
+            // The reason quotes names and texts from the file: a carriage return or an escape sequence in one must
+            // not reach the log or the terminal as it is.
+            reason = LogText.Printable(e is SaveFormatException ? e.Message : $"{e.GetType().Name}: {e.Message}");
             return false;
         }
     }
@@ -108,7 +111,8 @@ internal sealed class SaveReader
     private static ClothingMetadata Clothing(ClassRecord r)
     {
         var id = Int(r, "Id");
-        var name = Text(r, "Name") ?? throw new SaveFormatException($"clothing article {id} has no name");
+        // A catalogue article without a name is bought and saved like any other; its name is only ever shown.
+        var name = Text(r, "Name") ?? "";
         // An enum field arrives as a nested object of the enum's class with its one field "value__".
         var type = Class(Member(r, "ClothingType") ?? throw new SaveFormatException($"clothing article {id} has no type"),
             "ClothingType", "ClothingType");

@@ -89,11 +89,12 @@ public sealed class Bobble : Component
         if (hub is null || player is null) return;
         var data = player.Data;
 
-        data.Bait = data.Bait - 1;
-        if (data.Bag is { } bag)
+        if (!Purse.TryUseBait(data, hub.BaitId))
         {
-            for (var i = 0; i < bag.Count; i++)
-                if (bag[i].ItemId == hub.BaitId) bag[i].Quantity -= 1;
+            // No bait on the hook after all: no bite, and the line comes out of the water.
+            fishing = false;
+            player.StopFishing();
+            return;
         }
 
         if (data.Bait <= 0)

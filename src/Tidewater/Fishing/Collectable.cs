@@ -39,22 +39,23 @@ public sealed class Collectable : Component
 
         AudioManager.Instance?.PlayEffect("Loot Item", null, 0.3f, 0f, 500f, 1f);
 
-        var bag = data.Bag ??= new List<BagItem>();
-        var found = false;
-        for (var i = 0; i < bag.Count; i++)
-        {
-            if (bag[i].ItemId != ItemId) continue;
-            bag[i].Quantity += Quantity;
-            found = true;
-            break;
-        }
-        if (!found) bag.Add(new BagItem { ItemId = ItemId, Quantity = Quantity });
-
-        // Coins and bait are counted twice: in the bag and in their counters, whose change events update the screen.
-        if (ItemId == hub.CurrencyId) data.Currency = data.Currency + Quantity;
-        if (ItemId == hub.BaitId) data.Bait = data.Bait + Quantity;
+        // Coins and bait are counted twice, in the bag and in their counters: the purse changes both.
+        if (ItemId == hub.CurrencyId) Purse.AddCoins(data, hub.CurrencyId, Quantity);
+        else if (ItemId == hub.BaitId) Purse.AddBait(data, hub.BaitId, Quantity);
+        else AddToBag(data.Bag ??= new List<BagItem>());
 
         Object.Destroy(VanishSeconds);
+    }
+
+    private void AddToBag(List<BagItem> bag)
+    {
+        foreach (var entry in bag)
+        {
+            if (entry is null || entry.ItemId != ItemId) continue;
+            entry.Quantity += Quantity;
+            return;
+        }
+        bag.Add(new BagItem { ItemId = ItemId, Quantity = Quantity });
     }
 
     protected override void OnFrameTick()

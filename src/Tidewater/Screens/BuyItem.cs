@@ -44,19 +44,13 @@ public sealed class BuyItem : Component, ILayoutHold
         var r = ShopItem;
 
         // Buy buttons are never greyed out: the purse is looked at only now, at the press.
-        if (d.Currency < r.Cost)
+        if (Purse.Coins(d) < r.Cost)
         {
             AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
             return;
         }
 
-        if (IsBait(r))
-        {
-            var entry = Find(d.Bag, hub.BaitId);
-            if (entry is not null) entry.Quantity += 1;
-            else d.Bag?.Add(new BagItem { ItemId = hub.BaitId, Quantity = 1 });
-            d.Bait = d.Bait + 1;
-        }
+        if (IsBait(r)) Purse.AddBait(d, hub.BaitId, 1);
         if (r.ItemType == ShopItemType.Clothing && Article is not null)
         {
             // A new game owns no clothes yet and has no list to put them in.
@@ -78,9 +72,7 @@ public sealed class BuyItem : Component, ILayoutHold
 
         AudioManager.Instance?.PlayEffect("Soft Coin Pouch", null, 0.33f, 0f, 500f, 1f);
 
-        var purse = Find(d.Bag, hub.CurrencyId);
-        if (purse is not null) purse.Quantity -= r.Cost;
-        d.Currency = d.Currency - r.Cost;
+        Purse.TryPay(d, hub.CurrencyId, r.Cost);
 
         if (!IsBait(r)) UseUp();
     }
@@ -93,9 +85,7 @@ public sealed class BuyItem : Component, ILayoutHold
         // The price was fixed when the shop opened: the stack as it stood then.
         var c = ShopItem.Cost;
 
-        d.Currency = d.Currency + c;
-        var purse = Find(d.Bag, hub.CurrencyId);
-        if (purse is not null) purse.Quantity += c;
+        Purse.AddCoins(d, hub.CurrencyId, c);
         if (BagItem is not null && d.Bag is { } bag)
         {
             // That very entry, not the first one with its id.
@@ -111,14 +101,6 @@ public sealed class BuyItem : Component, ILayoutHold
     {
         sold = true;
         (Self ?? Object).Destroy(VanishSeconds);
-    }
-
-    private static BagItem? Find(List<BagItem>? bag, int itemId)
-    {
-        if (bag is null) return null;
-        foreach (var e in bag)
-            if (e.ItemId == itemId) return e;
-        return null;
     }
 
     /// <summary>

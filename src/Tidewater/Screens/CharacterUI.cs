@@ -96,8 +96,10 @@ public sealed class CharacterUI : Component
     }
 
     /// <summary>
-    /// Steps a clothing slot to the next owned article of exactly this type, by id, wrapping to the smallest. An
-    /// empty slot (−1) stays empty: the customiser changes what is worn, it does not dress an empty slot.
+    /// Steps a clothing slot to the next owned article for that slot, by id, wrapping to the smallest: tops and
+    /// overalls share the top slot (overalls cover the bottom too), so the top button offers both; the shop sells
+    /// overalls and a player who bought some can wear them. An empty slot (−1) stays empty: the customiser
+    /// changes what is worn, it does not dress an empty slot.
     /// </summary>
     public void ChangeClothing(ClothingType clothingType)
     {
@@ -132,7 +134,7 @@ public sealed class CharacterUI : Component
         int? smallest = null, nextLarger = null;
         foreach (var article in owned)
         {
-            if (article is null || article.ClothingType != clothingType) continue;
+            if (article is null || Slot(article.ClothingType) != Slot(clothingType)) continue;
             if (smallest is null || article.Id < smallest) smallest = article.Id;
             if (article.Id > current && (nextLarger is null || article.Id < nextLarger)) nextLarger = article.Id;
         }
@@ -157,6 +159,9 @@ public sealed class CharacterUI : Component
                 if (animator.Object.Name == layer) animator.Controller = controller;
         }
     }
+
+    /// <summary>The slot a type of article is worn in: overalls go where tops go.</summary>
+    private static ClothingType Slot(ClothingType type) => type == ClothingType.Overalls ? ClothingType.Top : type;
 
     /// <summary>Six hexadecimal digits, red, green, blue, to an opaque colour (the hub's conversion).</summary>
     public static Color HexToColor(string? hex) => Globals.HexToColor(hex);

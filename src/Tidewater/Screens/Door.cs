@@ -10,7 +10,7 @@ namespace Tidewater.Screens;
 
 /// <summary>
 /// A shop's door. Walking into its trigger shows the open button with the building's name; the button fills the
-/// shared shop screen with this shop's cells and shows it; walking out hides both.
+/// shared shop screen with this shop's cells and shows it; the player walking out hides both.
 /// </summary>
 public sealed class Door : Component
 {
@@ -47,12 +47,16 @@ public sealed class Door : Component
 
     protected override void OnTriggerEnd(Shape other)
     {
+        // Villagers and goats walk through doors all day, and the button and the screen are shared by every door:
+        // only the player leaving closes anything, and the screen only when this door opened it.
+        if (other.Object.Tag != "Player") return;
         if (OpenDoorButton is not null)
         {
             OpenDoorButton.Object.SetActive(false);
             while (OpenDoorButton.OnClick.Remove(OpenAction)) { }
         }
-        ShopPanel?.SetActive(false);
+        var list = ShopPanelBuyContent?.GetComponent<ShopContent>();
+        if (list?.OpenedBy is null || list.OpenedBy == this) ShopPanel?.SetActive(false);
     }
 
     public void OpenDoor()
@@ -94,6 +98,7 @@ public sealed class Door : Component
         }
 
         var shopContent = content.GetComponent<ShopContent>();
+        if (shopContent is not null) shopContent.OpenedBy = this;
         shopContent?.SellItems.Clear();
         if (ShopType != ShopType.Clothing && bag is not null)
         {

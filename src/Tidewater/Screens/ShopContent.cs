@@ -7,6 +7,9 @@ public sealed class ShopContent : Component
 {
     public List<SceneObject> SellItems = new();
 
+    /// <summary>The door whose opening filled the list: only the player leaving that door closes the screen.</summary>
+    public Door? OpenedBy;
+
     /// <summary>Sells every sell cell still there, in list order; cells sold before pass themselves over.</summary>
     public void SellAllItems()
     {

@@ -15,7 +15,7 @@ namespace Tidewater.Shell;
 /// <remarks>
 /// Nothing retries: a service that was not started when the level began never gets asked for an advert, and every
 /// failure is only logged. Once enabled the button stays enabled, so a press before the next advert has arrived
-/// ends in the service's refusal, which is logged too.
+/// ends in the service's refusal, which is logged too. Every finished show, watched or skipped, asks for the next.
 /// </remarks>
 public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
 {
@@ -75,7 +75,15 @@ public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
     public void OnShowComplete(string placementId, AdvertCompletion state)
     {
         Engine.Log.Info("Rewarded advert completed.");
-        if (placementId != _adUnitId || state != AdvertCompletion.Completed) return;
+        if (placementId != _adUnitId) return;
+        // Watched or skipped, the advert is used up: the next one is asked for either way, or the button would
+        // stay enabled over an empty service for the rest of the level. Only a watched one pays.
+        if (state == AdvertCompletion.Completed) Reward();
+        Engine.Services.Adverts.Load(_adUnitId, this);
+    }
+
+    private void Reward()
+    {
         Engine.Log.Info("Rewarded advert completed.");
 
         var hub = Globals.Instance;
@@ -91,9 +99,7 @@ public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
             var index = hub.CurrencyId - 300;
             if (pouch.GetComponent<SpriteDrawer>() is { } drawer && index >= 0 && index < hub.ForageImages.Count)
                 drawer.Sprite = hub.ForageImages[index];
-            if (hub.Player is { } player) pouch.Transform.Position = player.Transform.Position;
+            if (hub.Player is { } player) pouch.Transform.Position = DropPlacement.Settle(hub, player.Transform.Position);
         }
-
-        Engine.Services.Adverts.Load(_adUnitId, this);
     }
 }

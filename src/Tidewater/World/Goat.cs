@@ -234,7 +234,7 @@ public sealed class Goat : Component
         var p = Transform.Position;
         var dx = Engine.Random.Range(-2f, 2f);
         var dy = Engine.Random.Range(-2f, 2f);
-        item.Transform.Position = new Vector3(p.X + dx, p.Y + dy, p.Z);
+        item.Transform.Position = DropPlacement.Settle(hub, new Vector3(p.X + dx, p.Y + dy, p.Z));
     }
 
     protected override void OnTriggerBegin(Shape other)

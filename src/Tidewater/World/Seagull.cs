@@ -126,7 +126,7 @@ public sealed class Seagull : Component
         var at = Transform.Position;
         var dx = Engine.Random.Range(-2f, 2f);
         var dy = Engine.Random.Range(-2f, 2f);
-        item.Transform.Position = new Vector3(at.X + dx, at.Y + dy, at.Z);
+        item.Transform.Position = DropPlacement.Settle(hub, new Vector3(at.X + dx, at.Y + dy, at.Z));
     }
 
     private static readonly string[] CryNames = ["Seagull_0", "Seagull_1", "Seagull_2", "Seagull_3"];

@@ -137,11 +137,27 @@ public class AdTests
         Assert.Equal(32, level.F.Player.Data.Bag!.Single(b => b.ItemId == 300).Quantity);
     }
 
+    [Fact]
+    public void TheRewardPouchIsLaidOnTheLevelsReachableGround()
+    {
+        var service = new RecordingAdverts { IsInitialized = true };
+        var level = Build(service);
+        var ground = new Tidewater.Tests.World.OneSpotGround(new System.Numerics.Vector2(1.5f, 2.5f));
+        level.F.Hub.DropGround = ground;
+        service.LoadListener!.OnAdvertLoaded(Placement);
+        level.Ad.ShowAd();
+        service.ShowListener!.OnShowComplete(Placement, AdvertCompletion.Completed);
+        var pouch = Assert.Single(level.F.Collectables);
+        Assert.Equal(new System.Numerics.Vector3(1.5f, 2.5f, 0f), pouch.Transform.Position);
+        var p = level.F.Player.Transform.Position;
+        Assert.Equal(new System.Numerics.Vector2(p.X, p.Y), Assert.Single(ground.Asked));
+    }
+
     [Theory]
-    [InlineData(Placement, AdvertCompletion.Skipped)]
-    [InlineData(Placement, AdvertCompletion.Unknown)]
-    [InlineData("Rewarded_iOS", AdvertCompletion.Completed)]
-    public void AnAdvertNotWatchedToTheEndOrForAnotherPlacementOnlyLogs(string placement, AdvertCompletion state)
+    [InlineData(Placement, AdvertCompletion.Skipped, true)]
+    [InlineData(Placement, AdvertCompletion.Unknown, true)]
+    [InlineData("Rewarded_iOS", AdvertCompletion.Completed, false)]
+    public void AnAdvertNotWatchedToTheEndOrForAnotherPlacementPaysNothingButAnEndedShowLoadsTheNext(string placement, AdvertCompletion state, bool reloads)
     {
         var service = new RecordingAdverts { IsInitialized = true };
         var level = Build(service);
@@ -151,7 +167,7 @@ public class AdTests
         level.Engine.Run(3);
         Assert.Equal(1, level.LogCount(Completed));
         Assert.Empty(level.F.Collectables);
-        Assert.Equal([Placement], service.Loads);
+        Assert.Equal(reloads ? [Placement, Placement] : [Placement], service.Loads);
         Assert.Equal(20, level.F.Player.Data.Currency);
     }
 

@@ -14,6 +14,29 @@ public class AppearanceScreensTests
     private static Engine Beach() => TestEngine.Shipped(GameInfo.BeachScene);
 
     [Fact]
+    public void EveryGarmentTheClothesShopSellsCanBeWornFromTheWardrobe()
+    {
+        var engine = Beach();
+        var hub = Globals.Instance!;
+        var customiser = engine.Scene.FindComponents<CharacterUI>(includeInactive: true).Single();
+        var door = engine.Scene.FindComponents<Door>(includeInactive: true).Single(d => d.ShopType == ShopType.Clothing);
+        var onSale = door.Building!.GetComponent<Information>()!.ItemIds
+            .Select(id => hub.GameMetadata.Clothing.First(c => c.Id == id)).ToList();
+        Assert.Contains(onSale, c => c.ClothingType == ClothingType.Overalls);
+        var data = hub.PlayerComponent!.Data;
+        foreach (var article in onSale)
+        {
+            data.AvailableClothes = [article];
+            data.Equipment = new PlayerEquipmentData();
+            customiser.ChangeTop();
+            customiser.ChangeBottom();
+            customiser.ChangeShoes();
+            var e = data.Equipment;
+            Assert.True(new[] { e.Top, e.Bottom, e.Shoes }.Contains(article.Id), $"{article.Name} ({article.ClothingType}) is sold but cannot be worn");
+        }
+    }
+
+    [Fact]
     public void TheWardrobeOpensWithItsKeyStepsTheHairFromTheKeyboardAndClosesWithEscape()
     {
         var engine = Beach();

@@ -137,10 +137,11 @@ public class CharacterUITests
     }
 
     [Theory]
-    [InlineData(9, 12)] // the overalls (10) owned in between are never offered by the top button
+    [InlineData(9, 10)] // the overalls (10) bought in the shop are worn in the top slot too
+    [InlineData(10, 12)]
     [InlineData(12, 4)] // past the largest id: the smallest
-    [InlineData(4, 9)]  // by id, not by the order of purchase (12, 4, 9)
-    public void TheTopButtonStepsThroughOwnedTopsByIdAndDressesEveryTopLayer(int from, int to)
+    [InlineData(4, 9)]  // by id, not by the order of purchase (12, 4, 10, 9)
+    public void TheTopButtonStepsThroughOwnedTopsAndOverallsByIdAndDressesEveryTopLayer(int from, int to)
     {
         var w = Wardrobe.Open();
         w.Equipment.Top = from;

@@ -165,7 +165,7 @@ public sealed class SaveFileTests : IDisposable
     [Fact]
     public void A_missing_file_is_an_error_not_a_rejection()
     {
-        Assert.Throws<DirectoryNotFoundException>(() => SaveFile.TryRead(SavePath, out _, out _));
+        Assert.Throws<FileNotFoundException>(() => SaveFile.TryRead(SavePath, out _, out _));
     }
 
     [Fact]

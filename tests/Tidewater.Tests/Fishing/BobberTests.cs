@@ -140,7 +140,7 @@ public class BobberTests
         var bites = before - f.Player.Data.Bait;
         Assert.InRange(bites, least, most);
         Assert.True(f.Player.isFishing); // the line stays in the water after a catch
-        Assert.Equal(10 - (100000 - f.Player.Data.Bait), f.Player.Data.Bag![1].Quantity); // the bag's bait entry follows
+        Assert.Equal(f.Player.Data.Bait, f.Player.Data.Bag![1].Quantity); // the bag's bait entry follows the counter
     }
 
     [Fact]
@@ -166,6 +166,20 @@ public class BobberTests
     }
 
     [Fact]
+    public void ABagWithAnEmptySlotStillLetsAFishBiteAndBePickedUp()
+    {
+        var f = Pond(record: d => { d.Equipment!.Bobber = 10; d.Bait = 1; d.Bag![1].Quantity = 1; d.Bag.Insert(0, null!); });
+        f.Cast();
+        for (var i = 0; i < 5 && f.Player.Data.Bait > 0; i++) f.Engine.Step(1 / 60.0);
+        f.Engine.Run(3);
+
+        var fish = Assert.Single(f.Player.Data.FishLog!);
+        Assert.Equal(0, f.Player.Data.Bait);
+        Assert.Contains(f.Player.Data.Bag!, b => b?.ItemId == fish && b.Quantity == 1);
+        Assert.DoesNotContain(f.Engine.Log.Recent, l => l.StartsWith("[error]"));
+    }
+
+    [Fact]
     public void ABiteWithNoCandidateKeepsTheSpentBaitDropsNothingAndLogsOneLine()
     {
         var f = Pond(water: FishType.Pond, record: d => { d.Equipment!.Bobber = 10; d.Bait = 3; });
@@ -174,7 +188,7 @@ public class BobberTests
         f.Engine.Step(0.02); // the first bite
         var d = f.Player.Data;
         Assert.Equal(2, d.Bait);
-        Assert.Equal(9, d.Bag![1].Quantity);
+        Assert.Equal(2, d.Bag![1].Quantity);
         Assert.Empty(d.FishLog!);
         Assert.Empty(f.Collectables);
         Assert.Empty(f.Toasts);
@@ -189,7 +203,7 @@ public class BobberTests
         f.Cast();
         f.Engine.Run(5, 0.02);
         Assert.Equal([2], f.Player.Data.FishLog!);
-        Assert.Equal("300:20,301:8,2:2", Bag(f.Player.Data));
+        Assert.Equal("300:20,301:0,2:2", Bag(f.Player.Data));
         Assert.Equal(0, f.Vibration.Pulses); // vibration is off in the settings
     }
 

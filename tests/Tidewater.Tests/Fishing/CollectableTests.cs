@@ -30,7 +30,7 @@ public class CollectableTests
     [InlineData("300:20,301:10", 2, 1, "300:20,301:10,2:1", 20, 10)] // a new id goes to the end
     [InlineData("300:20,0:2,301:10", 0, 1, "300:20,0:3,301:10", 20, 10)]
     [InlineData("300:20,301:10", 300, 12, "300:32,301:10", 32, 10)] // a coin pouch: entry and counter
-    [InlineData("301:10", 300, 12, "301:10,300:12", 32, 10)] // no coin entry yet: made
+    [InlineData("301:10", 300, 12, "301:10,300:32", 32, 10)] // no coin entry yet: made, holding every coin
     [InlineData("300:20,301:10", 301, 5, "300:20,301:15", 20, 15)]
     [InlineData("0:1,0:1", 0, 1, "0:2,0:1", 20, 10)] // two entries of one id: only the first grows
     public void APickUpAddsToTheFirstMatchingEntryOrAppendsAndRaisesCoinsAndBaitTwice(

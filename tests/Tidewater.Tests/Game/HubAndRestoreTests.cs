@@ -51,9 +51,9 @@ public class HubAndRestoreTests
     }
 
     [Theory]
-    [InlineData(new byte[0], false)] // nothing in it to lose: simply replaced
+    [InlineData(new byte[0], false)] // nothing in it to lose: simply replaced by the next save
     [InlineData(new byte[] { 0, 1, 0, 0, 0, 255, 255, 255, 255 }, true)]
-    public void AnUnreadableSaveAppliesNothingStillReadsTheTouchSettingAndIsKeptAsideAtTheNextSave(byte[] content, bool keptAside)
+    public void AnUnreadableSaveAppliesNothingStillReadsTheTouchSettingAndIsKeptAsideAtOnce(byte[] content, bool keptAside)
     {
         var f = new LevelFixture(settings: s => s.SetInt("TouchDot", 1));
         File.WriteAllBytes(f.SavePath, content);
@@ -61,14 +61,23 @@ public class HubAndRestoreTests
         f.Hub.LoadPlayerData();
         Assert.True(f.Hub.ShowTouchDot);
         Assert.Same(bag, f.Player.Data.Bag);
-        Assert.Equal(content, File.ReadAllBytes(f.SavePath));
-
-        f.Hub.SavePlayerData();
         var asides = Directory.GetFiles(f.DataDir, "save.dat.unreadable-*");
         Assert.Equal(keptAside ? 1 : 0, asides.Length);
-        if (keptAside) Assert.Equal(content, File.ReadAllBytes(asides[0]));
+        if (keptAside)
+        {
+            Assert.Equal(content, File.ReadAllBytes(asides[0]));
+            Assert.False(File.Exists(f.SavePath));
+            var toast = Assert.Single(f.Toasts);
+            Assert.Contains("could not be read. It was kept as " + Path.GetFileName(asides[0]), ToastText(toast));
+        }
+
+        f.Hub.SavePlayerData();
+        Assert.Equal(keptAside ? 1 : 0, Directory.GetFiles(f.DataDir, "save.dat.unreadable-*").Length);
         Assert.True(SaveFile.TryRead(f.SavePath, out _, out _));
     }
+
+    internal static string ToastText(Tidewater.Shell.ToastMessage toast) =>
+        toast.description!.GetComponent<Tidewater.Platform.Ui.UiText>()!.Text;
 
     [Fact]
     public void PauseAndQuitSaveAndResumeDoesNot()

@@ -224,6 +224,25 @@ public sealed class GoatTests
     }
 
     [Fact]
+    public void Goat_drops_are_laid_on_the_levels_reachable_ground()
+    {
+        var f = new GoatFixture();
+        var ground = new Tidewater.Tests.World.OneSpotGround(new Vector2(1.5f, 2.5f));
+        f.Level.Hub.DropGround = ground;
+        var goat = f.LandedGoat();
+        goat.gaveDrop = true;
+        f.Pond.NextGoatEvent = -1f;
+        f.Engine.Step(GoatFixture.Tick);
+        f.Touch(goat);
+
+        var drops = f.Level.Collectables;
+        Assert.InRange(drops.Count, 2, 4);
+        Assert.Equal(drops.Count, ground.Asked.Count);
+        Assert.All(ground.Asked, p => Assert.InRange(Vector2.Distance(p, new Vector2(goat.Transform.Position.X, goat.Transform.Position.Y)), 0f, 2.9f));
+        Assert.All(drops, d => Assert.Equal(new Vector3(1.5f, 2.5f, goat.Transform.Position.Z), d.Transform.Position));
+    }
+
+    [Fact]
     public void The_event_goat_still_holding_its_gift_can_drop_it_on_top_of_the_event_items()
     {
         var f = new GoatFixture(seed: 3);

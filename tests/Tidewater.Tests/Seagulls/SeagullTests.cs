@@ -250,4 +250,18 @@ public class SeagullTests
             Assert.Equal(at.Z, p.Z);
         });
     }
+
+    [Fact]
+    public void A_birds_drop_is_laid_on_the_levels_reachable_ground()
+    {
+        var (f, env) = Level();
+        var ground = new Tidewater.Tests.World.OneSpotGround(new Vector2(1.5f, 2.5f));
+        f.Hub.DropGround = ground;
+        f.Engine.Run(1);
+        var gull = LandedBird(f, env, new Vector3(40, 40, 0.5f));
+        for (var i = 0; i < 40 && f.Collectables.Count == 0; i++) gull.FlyIn();
+        var drop = Assert.Single(f.Collectables);
+        Assert.Equal(new Vector3(1.5f, 2.5f, 0.5f), drop.Transform.Position);
+        Assert.InRange(Assert.Single(ground.Asked).X, 38f, 42f);
+    }
 }

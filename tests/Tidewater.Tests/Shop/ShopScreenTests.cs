@@ -15,17 +15,25 @@ public class ShopScreenTests
     }
 
     [Fact]
-    public void TheDoorShowsItsButtonOnlyToThePlayerAndAnyLeavingShapeClosesEverything()
+    public void TheDoorShowsItsButtonOnlyToThePlayerAndOnlyThePlayerLeavingClosesIt()
     {
         var f = new ShopFixture(ShopType.Fish, [5]);
-        var stranger = new SceneObject("Goat", f.Engine.Scene) { Tag = "Goat" };
-        stranger.AddComponent<Body2D>();
-        stranger.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 0.5f));
-        stranger.Transform.Position = new Vector3(ShopFixture.DoorFoot, 0);
-        f.Engine.Run(2);
+        var otherDoorFoot = new Vector2(6, -4);
+        var otherHut = new SceneObject("Other hut", f.Engine.Scene);
+        otherHut.AddComponent<Information>(i => i.Name = "Item Shop");
+        Tidewater.Content.Levels.ShopBuilder.AddDoor(f.Parts, otherHut, otherDoorFoot, otherHut, ShopType.Item, ShopFixture.Catalogue);
+        var villager = new SceneObject("Villager", f.Engine.Scene) { Tag = "Npc" };
+        villager.AddComponent<Body2D>();
+        villager.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 0.5f));
+        void Walk(Vector2 to)
+        {
+            villager.Transform.Position = new Vector3(to, 0);
+            f.Engine.Run(2);
+        }
+        Walk(ShopFixture.DoorFoot);
         Assert.False(f.Parts.OpenButton.Object.ActiveSelf);
+        Walk(new Vector2(50, 50));
 
-        stranger.Transform.Position = new Vector3(50, 50, 0);
         f.Open();
         Assert.True(f.Parts.OpenButton.Object.ActiveSelf);
         Assert.Equal("Open Fish Shop", ShopFixture.Text(f.Parts.OpenButton.Object, "txtOpenDoor"));
@@ -33,11 +41,17 @@ public class ShopScreenTests
         Assert.True(f.Level.Hub.InMenu);
         Assert.Equal(1, f.Sounds("Wooden Door"));
 
-        // A goat wandering through and out again counts as leaving too.
-        stranger.Transform.Position = new Vector3(ShopFixture.DoorFoot, 0);
-        f.Engine.Run(2);
-        stranger.Transform.Position = new Vector3(50, 50, 0);
-        f.Engine.Run(2);
+        // A villager walking through this door, or out of another, closes nothing.
+        Walk(ShopFixture.DoorFoot);
+        Walk(new Vector2(50, 50));
+        Walk(otherDoorFoot);
+        Walk(new Vector2(50, 50));
+        Assert.True(f.Parts.OpenButton.Object.ActiveSelf);
+        Assert.True(f.Parts.Panel.ActiveSelf);
+        Assert.Equal(1, f.Parts.OpenButton.OnClick.Count);
+
+        // The player walking out does.
+        f.LeaveDoor();
         Assert.False(f.Parts.OpenButton.Object.ActiveSelf);
         Assert.False(f.Parts.Panel.ActiveSelf);
         Assert.Equal(0, f.Parts.OpenButton.OnClick.Count);

@@ -141,6 +141,7 @@ public static class LevelScene
             g.CurrencyId = 300;
             g.BaitId = 301;
             Tables(g, content);
+            g.DropGround = TileGround.ForLevel(scene, map);
         });
 
         // The level's other features add themselves (screens, creatures, shops) through the shared context.
