@@ -26,6 +26,9 @@ public static class ZonesAndAdvertsBuilder
     /// <summary>The key that opens and closes the advert offer.</summary>
     public const Key AdvertKey = Key.O;
 
+    /// <summary>The pad's button for the same (the one button nothing else uses).</summary>
+    public const PadButtons AdvertPadButton = PadButtons.Back;
+
     public static void Build(LevelContext context)
     {
         Warps(context);
@@ -136,7 +139,7 @@ public static class ZonesAndAdvertsBuilder
             a.Drop = context.Player.Bobble?.GetComponent<Bobble>()?.Collectable;
         });
         open.OnClick.Add(ad.ToggleUI);
-        holder.AddComponent<KeyShortcut>(s => { s.Key = AdvertKey; s.Button = open; s.Window = screen; });
+        holder.AddComponent<KeyShortcut>(s => { s.Key = AdvertKey; s.PadButton = AdvertPadButton; s.Button = open; s.Window = screen; });
 
         var title = UiKit.Label(screen, "Title", "Free coins", TextAlign.Center, 2);
         UiKit.Rect(title.Object).Place(new Vector2(0.5f, 0), new Vector2(210, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
