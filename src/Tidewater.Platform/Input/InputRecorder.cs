@@ -49,11 +49,12 @@ public sealed class InputRecorder : IDisposable
     private void Keys(RawInput raw, long micros)
     {
         changed.Clear();
-        foreach (var k in raw.KeysDown) if (!last.KeysDown.Contains(k)) changed.Add(k);
+        // A key the game has no name for cannot be written as a script line, and the game never reads it either.
+        foreach (var k in raw.KeysDown) if (!last.KeysDown.Contains(k) && Enum.IsDefined(k)) changed.Add(k);
         changed.Sort();
         foreach (var k in changed) Line(micros, $"press {k}");
         changed.Clear();
-        foreach (var k in last.KeysDown) if (!raw.KeysDown.Contains(k)) changed.Add(k);
+        foreach (var k in last.KeysDown) if (!raw.KeysDown.Contains(k) && Enum.IsDefined(k)) changed.Add(k);
         changed.Sort();
         foreach (var k in changed) Line(micros, $"release {k}");
     }
