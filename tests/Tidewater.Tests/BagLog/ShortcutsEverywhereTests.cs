@@ -50,4 +50,14 @@ public class ShortcutsEverywhereTests
         engine.Tap(Key.Enter);
         Assert.True(ui.FindChild("ShopPanel")!.ActiveSelf);
     }
+
+    [Fact]
+    public void ThePadsStartLeavesForTheMenuFromAShopDoorToo()
+    {
+        var engine = TestEngine.Shipped(GameInfo.BeachScene);
+        engine.Scene.Find("Player")!.Transform.Position = FishShopDoor;
+        engine.Run(3);
+        TapPad(engine, PadButtons.Start);
+        Assert.Equal(GameInfo.MenuScene, engine.Scene.Name);
+    }
 }
