@@ -70,12 +70,13 @@ public sealed class InputScript
         {
             // Read no more than the limit, whatever the file claims to be (a device or a pipe has no length).
             using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+            var tooLarge = new InputScriptException($"{path}: the script is larger than {MaxBytes / (1024 * 1024)} MiB; it is not played.");
+            if (stream.CanSeek && stream.Length > MaxBytes) throw tooLarge;
             var buffer = new byte[(int)Math.Min(MaxBytes + 1, stream.CanSeek ? stream.Length + 1 : MaxBytes + 1)];
             var read = 0;
             int n;
             while (read < buffer.Length && (n = stream.Read(buffer, read, buffer.Length - read)) > 0) read += n;
-            if (read > MaxBytes || (stream.CanSeek && stream.Length > MaxBytes))
-                throw new InputScriptException($"{path}: the script is larger than {MaxBytes / (1024 * 1024)} MiB; it is not played.");
+            if (read > MaxBytes) throw tooLarge;
             text = new UTF8Encoding(false).GetString(buffer, 0, read);
             if (text.StartsWith('\uFEFF')) text = text[1..];
         }
