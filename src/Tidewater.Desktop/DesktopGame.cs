@@ -177,7 +177,7 @@ public sealed class DesktopGame : Game
             input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
             script?.BeforeFrame();
             var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
-            engine.Step(dt);
+            if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
             audio?.Update();
         }
         if (engine.QuitRequested || (options.Seconds is { } s && engine.Time.Now >= s - 1e-9))

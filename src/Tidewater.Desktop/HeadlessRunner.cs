@@ -19,7 +19,10 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
             // No devices here: the raw input is what the script says, nothing more.
             engine.Input.Raw.KeysDown.Clear();
             engine.Input.Raw.Touches.Clear();
+            engine.Input.Raw.PadButtons = Tidewater.Platform.Input.PadButtons.None;
             script?.BeforeFrame();
+            // A script's quit ends the run at its time: the frame it falls on is not played.
+            if (engine.QuitRequested) break;
             engine.Step(options.FrameTime);
         }
         engine.NotifyQuit();

@@ -15,6 +15,9 @@ public sealed record LaunchOptions
     public int? Scale { get; init; }
     public bool KeepRunning { get; init; }
     public string? Script { get; init; }
+
+    /// <summary>Write the input the game receives to this file, as an input script.</summary>
+    public string? Record { get; init; }
     public RuntimePlatform Platform { get; init; } = RuntimePlatform.Other;
     public double FrameTime { get; init; } = 1 / 60.0;
 

@@ -38,8 +38,7 @@ public static class Launcher
         var start = options.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(start))
         {
-            Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}).");
-            Console.Error.WriteLine("Try 'tidewater --help' for the options.");
+            Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}). Try 'tidewater --help' for the options.");
             return BadInput;
         }
         engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
@@ -48,11 +47,16 @@ public static class Launcher
         {
             DesktopGame? window = null;
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
-            if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
-            using var game = window = new DesktopGame(engine, options, start, script);
-            windowCreated?.Invoke(game);
-            game.Run();
-            return game.ExitCode;
+            using var recorder = ScriptHost.Record(engine, options, start);
+            try
+            {
+                if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
+                using var game = window = new DesktopGame(engine, options, start, script);
+                windowCreated?.Invoke(game);
+                game.Run();
+                return game.ExitCode;
+            }
+            finally { recorder?.Finish(engine.Time.NowMicros); }
         }
         catch (StartupException e)
         {

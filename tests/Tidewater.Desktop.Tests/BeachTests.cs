@@ -8,9 +8,9 @@ public class BeachTests
 {
     private static RunResult PlayScript(string name, params string[] extra)
     {
+        // The shipped script as it is: its screenshots land in the folder the program runs in.
         var work = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
-        var script = Path.Combine(work, name);
-        File.WriteAllText(script, File.ReadAllText(Path.Combine(RepoFiles.Root, "scripts", name)).Replace("{work}", work));
+        var script = Path.Combine(RepoFiles.Root, "scripts", name);
         var run = GameProcess.Run(["--scene", "Beach", "--script", script, "--keep-running", "--frame-time", "0.0166667", .. extra], workDir: work, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, run.Output);
         return run;

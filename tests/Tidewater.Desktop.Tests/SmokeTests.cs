@@ -21,6 +21,9 @@ public class SmokeTests
     [InlineData("--seed x", "x")]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--platform toaster", "toaster")]
+    [InlineData("--scale 2.5", "2.5")]
+    [InlineData("--frame-time 1e-7", "1e-7")]
+    [InlineData("--seconds NaN", "NaN")]
     public void BadOptionsNameTheProblemAndExitWithTwo(string args, string named)
     {
         var run = GameProcess.Run([.. args.Split(' '), "--headless"], window: false);

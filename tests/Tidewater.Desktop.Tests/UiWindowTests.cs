@@ -8,9 +8,7 @@ public class UiWindowTests
     public void AScriptedClickOnAButtonShowsOnTheScreenshot()
     {
         var work = Directory.CreateTempSubdirectory("tidewater-ui-").FullName;
-        var script = Path.Combine(work, "click.txt");
-        var source = Path.Combine(RepoFiles.Root, "scripts", "gallery-click.txt");
-        File.WriteAllText(script, File.ReadAllText(source).Replace("{work}", work));
+        var script = Path.Combine(RepoFiles.Root, "scripts", "gallery-click.txt");
 
         var run = GameProcess.Run(["--scene", "Gallery", "--script", script, "--keep-running", "--seconds", "5"], workDir: work);
         Assert.True(run.ExitCode == 0, run.Output);

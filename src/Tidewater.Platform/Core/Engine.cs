@@ -63,6 +63,7 @@ public sealed class Engine : IDisposable
     public void Step(double frameSeconds)
     {
         var micros = Math.Max(0L, (long)Math.Round(frameSeconds * 1_000_000d));
+        Input.Recorder?.Capture(Input.Raw, Time.NowMicros);
         Time.Frame++;
 
         // (1) scene load

@@ -35,7 +35,7 @@ public sealed class InputBindings
         (Log, [Key.L], PadButtons.X),
         (Wardrobe, [Key.C], PadButtons.LeftShoulder),
         (Dye, [Key.Y], PadButtons.RightShoulder),
-        (Advert, [Key.O], PadButtons.None),
+        (Advert, [Key.O], PadButtons.Back),
     ];
 
     private readonly Dictionary<string, Key[]> keys = new(StringComparer.Ordinal);

@@ -28,6 +28,9 @@ public sealed class InputSystem
 
     public InputBindings Bindings { get; } = new();
 
+    /// <summary>When set, every frame's raw input is written to it before the frame uses it.</summary>
+    public InputRecorder? Recorder { get; set; }
+
     private bool IsPhone => engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
 
     internal void BeginFrame()

@@ -5,8 +5,10 @@ namespace Tidewater.Platform.Input;
 
 /// <summary>
 /// Plays an input script into the raw input before each frame: every event whose time has come (game time at the
-/// start of the frame) is applied, in order. Keys pressed by the script stay down until released; a click presses
-/// the mouse for one frame; a scripted finger stays on the screen from began to ended.
+/// start of the frame) is applied, in order. Keys and pad buttons pressed by the script stay down until released
+/// and the stick stays where it was put; a click presses the mouse for one frame, a mouse press holds it until its
+/// release; a scripted finger stays on the screen from began to ended. What the script holds is added to what the
+/// devices say; once the script has used the mouse or the pad, its pointer and stick are the ones the game sees.
 /// </summary>
 public sealed class ScriptPlayer
 {
@@ -17,6 +19,12 @@ public sealed class ScriptPlayer
     private int next;
     private bool mouseUsed;
     private Vector2 mouse;
+    private bool mouseIn;
+    private bool mouseHeld;
+    private float wheel;
+    private bool padUsed;
+    private PadButtons padButtons;
+    private Vector2 stick;
     private bool clickDown;
     private int clickFrames;
     private bool fingerDown;
@@ -32,6 +40,13 @@ public sealed class ScriptPlayer
     }
 
     public bool Finished => next >= script.Events.Count;
+
+    private void Pointer(Vector2 at)
+    {
+        mouseUsed = true;
+        mouseIn = true;
+        mouse = at;
+    }
 
     /// <summary>Applies what is due, then overlays the script's state on the raw input.</summary>
     public void BeforeFrame()
@@ -50,10 +65,15 @@ public sealed class ScriptPlayer
             {
                 case ScriptAction.Press: keys.Add(e.Key); break;
                 case ScriptAction.Release: keys.Remove(e.Key); break;
-                case ScriptAction.Mouse: mouseUsed = true; mouse = e.Position; break;
-                case ScriptAction.Click:
-                    mouseUsed = true; mouse = e.Position; clickDown = true; clickFrames = 1;
-                    break;
+                case ScriptAction.Mouse: Pointer(e.Position); break;
+                case ScriptAction.Click: Pointer(e.Position); clickDown = true; clickFrames = 1; break;
+                case ScriptAction.MousePress: Pointer(e.Position); mouseHeld = true; break;
+                case ScriptAction.MouseRelease: Pointer(e.Position); mouseHeld = false; break;
+                case ScriptAction.MouseWheel: wheel += e.Position.X; break;
+                case ScriptAction.MouseOut: mouseUsed = true; mouseIn = false; break;
+                case ScriptAction.PadPress: padUsed = true; padButtons |= e.Button; break;
+                case ScriptAction.PadRelease: padUsed = true; padButtons &= ~e.Button; break;
+                case ScriptAction.PadStick: padUsed = true; stick = e.Position; break;
                 case ScriptAction.TouchBegan: fingerDown = true; fingerPhase = TouchPhase.Began; finger = e.Position; break;
                 case ScriptAction.TouchMoved when fingerDown: fingerPhase = TouchPhase.Moved; finger = e.Position; break;
                 case ScriptAction.TouchEnded when fingerDown: fingerDown = false; fingerPhase = TouchPhase.Ended; finger = e.Position; break;
@@ -69,8 +89,16 @@ public sealed class ScriptPlayer
         if (mouseUsed)
         {
             raw.MousePosition = mouse;
-            raw.MouseInWindow = true;
-            raw.MouseLeft = clickDown;
+            raw.MouseInWindow = mouseIn;
+            raw.MouseLeft = clickDown || mouseHeld;
+        }
+        raw.MouseWheel += wheel;
+        wheel = 0;
+        if (padUsed)
+        {
+            raw.PadConnected = true;
+            raw.PadButtons |= padButtons;
+            raw.PadLeftStick = stick;
         }
         if (fingerDown || fingerPhase == TouchPhase.Ended)
         {

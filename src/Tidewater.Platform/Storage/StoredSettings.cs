@@ -103,6 +103,12 @@ public sealed class StoredSettings
                 Reject($"line {n + 1} is not 'key<TAB>int|float|text<TAB>value'");
                 return;
             }
+            // A float that is not a number or is infinite would poison whatever reads it: it counts as absent.
+            if (value is float bad && !float.IsFinite(bad))
+            {
+                log.Warn($"Settings: {Core.Quote.Short(parts[0])} = {Core.Quote.Short(parts[2])} is not a finite number; it is ignored.");
+                continue;
+            }
             read[parts[0]] = value;
         }
         foreach (var (k, v) in read) values[k] = v;

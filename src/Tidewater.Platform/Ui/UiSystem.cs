@@ -285,15 +285,22 @@ public sealed class UiSystem
 
     // ---------------------------------------------------------------- navigation
 
-    /// <summary>The topmost open screen, or null.</summary>
+    /// <summary>The topmost open modal screen, else the topmost open screen, or null.</summary>
     public UiScreen? OpenScreen()
     {
         topScreen = null;
-        Walk(screenVisitor ??= (o, _, _, _) => { if (o.GetComponent<UiScreen>() is { Enabled: true } s) topScreen = s; });
-        return topScreen;
+        topModal = null;
+        Walk(screenVisitor ??= (o, _, _, _) =>
+        {
+            if (o.GetComponent<UiScreen>() is not { Enabled: true } s) return;
+            topScreen = s;
+            if (s.Modal) topModal = s;
+        });
+        return topModal ?? topScreen;
     }
 
     private UiScreen? topScreen;
+    private UiScreen? topModal;
     private Action<SceneObject, float, RectF, bool>? screenVisitor;
 
     private void Navigate(InputSystem input)
@@ -346,8 +353,13 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Moves the focus to a widget (a screen that opens can pick its first button).</summary>
-    public void Focus(ISelectable? s) => Focused = s;
+    /// <summary>Moves the focus to a widget (a screen that opens can pick its first button); with
+    /// <paramref name="show"/> the focus frame shows at once, before any key is pressed.</summary>
+    public void Focus(ISelectable? s, bool show = false)
+    {
+        Focused = s;
+        if (show) ShowFocus = true;
+    }
 
     private void CollectSelectables(SceneObject? within)
     {

@@ -62,9 +62,22 @@ public sealed class AudioManager : Component
     {
         if (MasterMixer is null) return;
         var settings = Engine.Settings;
-        MasterMixer.SetFloat("MusicVolume", LevelToDecibels(settings.GetFloat("Music") ?? 0f));
-        MasterMixer.SetFloat("SoundFXVolume", LevelToDecibels(settings.GetFloat("SoundFX") ?? 0f));
+        MasterMixer.SetFloat("MusicVolume", LevelToDecibels(StoredVolume(settings, "Music")));
+        MasterMixer.SetFloat("SoundFXVolume", LevelToDecibels(StoredVolume(settings, "SoundFX")));
     }
+
+    /// <summary>Puts stored volumes outside 0..1 back in range, so a bad value is not kept and written back.</summary>
+    public static void ClampStoredVolumes(Platform.Storage.StoredSettings settings)
+    {
+        foreach (var key in VolumeKeys)
+            if (settings.GetFloat(key) is { } v && v != StoredVolume(settings, key)) settings.SetFloat(key, StoredVolume(settings, key));
+    }
+
+    private static readonly string[] VolumeKeys = ["Music", "SoundFX"];
+
+    /// <summary>A stored volume, 0..1 whatever the file says; a missing or non-finite one reads as 0.</summary>
+    public static float StoredVolume(Platform.Storage.StoredSettings settings, string key) =>
+        settings.GetFloat(key) is { } v && float.IsFinite(v) ? Math.Clamp(v, 0f, 1f) : 0f;
 
     /// <summary>20·log10(level): 1 is 0 dB, 0.5 about −6.02 dB, 0 minus infinity (silence).</summary>
     public static float LevelToDecibels(float level) => 20f * MathF.Log10(level);

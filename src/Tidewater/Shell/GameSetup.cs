@@ -14,6 +14,7 @@ public static partial class GameSetup
     public static void Register(Engine engine, string contentDir, Overrides? overrides = null)
     {
         WriteDefaultSettings(engine.Settings);
+        AudioManager.ClampStoredVolumes(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         RegisterLevels(engine, contentDir, overrides ?? new Overrides());
     }

@@ -7,7 +7,8 @@ namespace Tidewater.Shell;
 /// <summary>
 /// Presses a heads-up button from the keyboard or the gamepad, so that the windows it opens need no mouse. It
 /// stays quiet while another window has the keyboard, so a shortcut never opens one window over another; its own
-/// window open, the same key closes it again.
+/// window open, the same key closes it again. A prompt that is not modal (a shop door's open button) does not
+/// stop it.
 /// </summary>
 public sealed class KeyShortcut : Component
 {
@@ -29,7 +30,7 @@ public sealed class KeyShortcut : Component
             : (Key != Key.None && input.GetKeyDown(Key)) || (PadButton != PadButtons.None && input.GetPadButtonDown(PadButton));
         if (!pressed) return;
         var open = Scene.Ui.OpenScreen();
-        if (open is not null && (Window is null || open.Object != Window)) return;
+        if (open is not null && open.Modal && (Window is null || open.Object != Window)) return;
         (Button ?? Object.GetComponent<UiButton>())?.Click();
     }
 }

@@ -17,7 +17,8 @@ public sealed class Navigation : Component
     protected override void OnFrameTick()
     {
         var input = Engine.Input;
-        var screenOpen = Scene.Ui.OpenScreen() is not null;
+        // A shop door's prompt is no screen to close first: Escape and Start leave from the door as from anywhere.
+        var screenOpen = Scene.Ui.OpenScreen() is { Modal: true };
         if (!screenOpen && !screenWasOpen && (input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButtons.Start))) MainMenu();
         screenWasOpen = screenOpen;
     }

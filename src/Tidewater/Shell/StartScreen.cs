@@ -41,6 +41,8 @@ public sealed class StartScreen : Component
         LoadStoredSettings();
         // The buttons' throbs started with the scene; they wait for a hover.
         foreach (var b in MenuButtons) LeaveHover(b);
+        // The first place has the focus from the start, so Enter or the pad's A opens it at once.
+        if (MenuButtons.Count > 0 && MenuButtons[0].GetComponent<UiButton>() is { } first) Scene.Ui.Focus(first, show: true);
     }
 
     // ---------------------------------------------------------------- the place buttons
@@ -136,7 +138,7 @@ public sealed class StartScreen : Component
     {
         if (SoundFX?.GetComponent<UiSlider>() is not { } slider) return;
         Engine.Settings.SetFloat("SoundFX", slider.Value);
-        MasterMixer?.SetFloat("SoundFXVolume", AudioManager.LevelToDecibels(Engine.Settings.GetFloat("SoundFX") ?? 0f));
+        MasterMixer?.SetFloat("SoundFXVolume", AudioManager.LevelToDecibels(AudioManager.StoredVolume(Engine.Settings, "SoundFX")));
     }
 
     /// <summary>Fills in the first-run defaults where a key is absent, then shows and applies the stored values.</summary>
@@ -147,8 +149,8 @@ public sealed class StartScreen : Component
         if (!s.HasKey("Music")) s.SetFloat("Music", 1f);
         if (!s.HasKey("SoundFX")) s.SetFloat("SoundFX", 1f);
 
-        var music = s.GetFloat("Music") ?? 0f;
-        var effects = s.GetFloat("SoundFX") ?? 0f;
+        var music = AudioManager.StoredVolume(s, "Music");
+        var effects = AudioManager.StoredVolume(s, "SoundFX");
         // The controls are set without running their change actions: those would store the value back as the
         // control reads it (a stored vibration of 7 would become 1), and the store is left as the player made it.
         if (Vibration?.GetComponent<UiToggle>() is { } toggle) toggle.SetIsOnWithoutNotify((s.GetInt("Vibration") ?? 0) != 0);

@@ -139,10 +139,106 @@ public class InputTests
     [InlineData("1 touch wiggle 1 2", "s.txt:1: 'touch wiggle'")]
     [InlineData("1 dance", "s.txt:1: 'dance' is not an event")]
     [InlineData("1 press 32", "s.txt:1: '32' is not a key name")]
+    [InlineData("1 press Space,W", "s.txt:1: 'Space,W' is not a key name")]
+    [InlineData("1 pad press A,B", "s.txt:1: 'A,B' is not a pad button")]
+    [InlineData("1 pad press 1", "s.txt:1: '1' is not a pad button")]
+    [InlineData("1 pad release None", "s.txt:1: 'None' is not a pad button")]
+    [InlineData("1 pad stick 1.5 0", "s.txt:1: '1.5 0' is not a stick position")]
+    [InlineData("1 pad stick NaN 0", "s.txt:1: 'NaN 0' is not a stick position")]
+    [InlineData("1 pad wiggle", "s.txt:1: 'pad wiggle' is not one of pad")]
+    [InlineData("1 mouse wheel up", "s.txt:1: 'mouse wheel' takes a number")]
+    [InlineData("1 mouse", "s.txt:1: 'mouse' takes X Y")]
     public void BadScriptLinesNameTheFileAndLine(string text, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse(text, "s.txt"));
         Assert.StartsWith(message, e.Message);
+    }
+
+    [Fact]
+    public void AHugeBadLineIsQuotedShortAndAHugeScriptIsRefusedUnread()
+    {
+        var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("1 " + new string('x', 1_000_000) + "\u001b[2J", "s.txt"));
+        Assert.True(e.Message.Length < 200, e.Message[..Math.Min(300, e.Message.Length)]);
+
+        // A sparse file past the limit: refused by its size, not read into memory and quoted.
+        var path = Path.Combine(Directory.CreateTempSubdirectory("tidewater-script-").FullName, "huge.txt");
+        using (var f = File.Create(path)) f.SetLength(InputScript.MaxBytes + 1);
+        e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
+        Assert.Contains("larger than", e.Message);
+        Assert.True(e.Message.Length < 300);
+    }
+
+    [Fact]
+    public void PadLinesHoldButtonsAndTheStickUntilTheScriptChangesThem()
+    {
+        var (engine, p) = Setup();
+        var player = new ScriptPlayer(engine, InputScript.Parse("0 pad press A\n0.1 pad release A\n0.1 pad stick 0.8 -0.5\n0.2 pad press DPadUp\n0.3 pad stick 0 0", "t"), null);
+        var seen = new List<string>();
+        for (var i = 0; i < 8; i++)
+        {
+            engine.Input.Raw.PadButtons = PadButtons.None; // as a frame without a pad starts
+            player.BeforeFrame();
+            engine.Step(0.05);
+            var input = engine.Input;
+            seen.Add($"{(input.GetPadButton(PadButtons.A) ? "A" : "-")}{input.GetAxisRaw("Horizontal")},{input.GetAxisRaw("Vertical")}");
+        }
+        // The pad's A is the fire button too; the d-pad's up wins nothing over the stick's down: they cancel.
+        Assert.Equal(["1:fire down", "3:fire up"], p.Seen);
+        Assert.Equal(["A0,0", "A0,0", "-1,-1", "-1,-1", "-1,0", "-1,0", "-0,1", "-0,1"], seen);
+    }
+
+    [Fact]
+    public void ARecordingReplaysToTheSameRawInputFrameByFrame()
+    {
+        const string script = """
+            0 press W
+            0.05 mouse 100 50
+            0.1 click 120 60
+            0.1 pad press A
+            0.15 pad stick 0.5 -1
+            0.2 release W
+            0.2 press Space
+            0.25 mouse wheel -2
+            0.3 mouse press 10 20
+            0.35 mouse 30 20
+            0.4 mouse release 30 25
+            0.45 mouse out
+            0.5 touch began 5 5
+            0.55 touch moved 9 5
+            0.65 touch ended 9 6
+            0.7 pad release A
+            0.7 mouse 1 2
+            """;
+        var recorded = new StringWriter();
+        var first = Play(InputScript.Parse(script, "s"), new InputRecorder(recorded, ["a comment"]));
+        Assert.StartsWith("# a comment\n", recorded.ToString());
+        Assert.EndsWith("0.8 quit\n", recorded.ToString());
+        var again = Play(InputScript.Parse(recorded.ToString(), "recorded"), null);
+        Assert.Equal(first, again);
+        Assert.True(first.Distinct().Count() > 12, "the script should change the input from frame to frame");
+    }
+
+    /// <summary>Plays a script the way a headless run does, for 16 frames of 0.05 s; one line of raw input a frame.</summary>
+    private static List<string> Play(InputScript script, InputRecorder? recorder)
+    {
+        var (engine, _) = Setup();
+        engine.Input.Recorder = recorder;
+        var player = new ScriptPlayer(engine, script, null);
+        var frames = new List<string>();
+        var raw = engine.Input.Raw;
+        for (var i = 0; i < 16; i++)
+        {
+            raw.KeysDown.Clear();
+            raw.Touches.Clear();
+            raw.PadButtons = PadButtons.None;
+            player.BeforeFrame();
+            var touch = raw.Touches.Count > 0 ? $"{raw.Touches[0].Phase}@{raw.Touches[0].Position}" : "-";
+            frames.Add($"{string.Join("+", raw.KeysDown.Order())} {raw.PadButtons} {raw.PadLeftStick} {raw.MousePosition} " +
+                $"{raw.MouseInWindow} {raw.MouseLeft} {raw.MouseWheel} {touch}");
+            engine.Step(0.05);
+        }
+        recorder?.Finish(engine.Time.NowMicros);
+        return frames;
     }
 
     [Fact]

@@ -56,6 +56,32 @@ public class MenuSceneTests
         Assert.False(store.HasKey("TouchDot"));
     }
 
+    [Theory]
+    [InlineData("NaN", "-3", 1f, 0f)]
+    [InlineData("Infinity", "7", 1f, 1f)]
+    [InlineData("-Infinity", "0.25", 1f, 0.25f)]
+    public void VolumesFromTheFileAreKeptWithinSilenceAndFullAndANonNumberCountsAsMissing(string music, string effects, float musicSeen, float effectsSeen)
+    {
+        var dir = Directory.CreateTempSubdirectory("tidewater-volumes-").FullName;
+        var path = Path.Combine(dir, "settings.txt");
+        File.WriteAllText(path, $"Music\tfloat\t{music}\nSoundFX\tfloat\t{effects}\n");
+        var engine = TestEngine.Create(_ => { });
+        engine.Files = GameFiles.InOneFolder(dir);
+        engine.Settings = new StoredSettings(path, engine.Log);
+        GameSetup.Register(engine, ContentDir);
+        engine.LoadNow(GameInfo.MenuScene);
+        engine.Run(2);
+        var s = engine.Scene.FindComponent<Shell.StartScreen>()!;
+
+        Assert.Equal((musicSeen, effectsSeen), (Slider(s.Music).Value, Slider(s.SoundFX).Value));
+        Assert.False(float.IsNaN(s.MasterMixer!.GetFloat("MusicVolume")!.Value));
+        Assert.False(float.IsNaN(s.MasterMixer.GetFloat("SoundFXVolume")!.Value));
+        engine.Settings.Save();
+        var written = File.ReadAllText(path);
+        Assert.Contains($"Music\tfloat\t{musicSeen.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n", written);
+        Assert.Contains($"SoundFX\tfloat\t{effectsSeen.ToString(System.Globalization.CultureInfo.InvariantCulture)}\n", written);
+    }
+
     [Fact]
     public void StoredChoicesAreKeptShownAndAppliedInDecibels()
     {
@@ -167,16 +193,27 @@ public class MenuSceneTests
         var (engine, s, _) = Menu();
         var beach = s.MenuButtons[0];
         void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
-        Press(Key.Down); // the first press shows the focus on the first button in reading order
+        // The first place has the focus, shown, from the moment the screen opens.
         Assert.Same(beach.GetComponent<UiButton>(), engine.Scene.Ui.Focused);
+        Assert.True(engine.Scene.Ui.ShowFocus);
         engine.RunSeconds(0.3);
         Assert.True(beach.Transform.LocalScale.X < 1f, "the focused button should throb");
         Assert.Equal(1f, s.MenuButtons[1].Transform.LocalScale.X);
 
         Press(Key.Down);
+        Assert.Same(s.MenuButtons[1].GetComponent<UiButton>(), engine.Scene.Ui.Focused);
         Assert.Equal(Vector3.One, beach.Transform.LocalScale); // back at rest once the focus moves on
         Press(Key.Up);
         Press(Key.Enter);
+        Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
+    }
+
+    [Fact]
+    public void ThePadsAStartsTheFirstPlaceAtOnce()
+    {
+        var (engine, _, _) = Menu();
+        engine.Input.Raw.PadButtons = Tidewater.Platform.Input.PadButtons.A;
+        engine.Run(2);
         Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
     }
 

@@ -95,7 +95,7 @@ public static class ShopBuilder
         UiKit.Rect(button.Object).Place(new Vector2(0.5f, 1f), new Vector2(150, 26), new Vector2(0, -14));
         UiKit.Label(button.Object, "txtOpenDoor", "Open", TextAlign.Center);
         // A screen of its own, so the keyboard and the gamepad can press it while the character stands there.
-        button.Object.AddComponent<UiScreen>();
+        button.Object.AddComponent<UiScreen>().Modal = false;
         button.Object.SetActive(false);
         return button;
     }
