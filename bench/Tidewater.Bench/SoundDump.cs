@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 
 namespace Tidewater.Bench;
 

@@ -1,4 +1,5 @@
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Audio;
 using Xunit;
 

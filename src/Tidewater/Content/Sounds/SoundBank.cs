@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>Gain curves over time, in seconds. All are smooth at their ends, so nothing clicks.</summary>
 public static class Envelope

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// Attack, decay to a sustain level, hold for the note's length, then release — stepped one sample at a time

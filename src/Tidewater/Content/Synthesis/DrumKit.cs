@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>The drums of the music: small and light, to sit under the tunes rather than drive them.</summary>
 public static class DrumKit

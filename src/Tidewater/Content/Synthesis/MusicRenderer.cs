@@ -1,6 +1,6 @@
 using Tidewater.Platform.Audio;
 
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// Plays a score into a stereo clip: every note rendered by its instrument, panned, a little humanised, with a

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>A named stretch of music; <see cref="Notes"/> holds each voice's notes, by the voice's index in the score.</summary>
 public sealed class ScoreSection

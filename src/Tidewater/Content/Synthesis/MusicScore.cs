@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>A parsed music score: voices, sections and the order the sections are played in.</summary>
 public sealed class MusicScore

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 public enum Waveform
 {

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// Periodic waveforms by phase (in cycles, 0..1). Square and saw are band-limited with a polynomial

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// One note of a section: when it starts and how long it lasts, in beats from the section's start; its MIDI

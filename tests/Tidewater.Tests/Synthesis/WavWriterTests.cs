@@ -1,9 +1,9 @@
 using System.Buffers.Binary;
-using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Audio;
 using Xunit;
 
-namespace Tidewater.Tests.Sounds;
+namespace Tidewater.Tests.Synthesis;
 
 public sealed class WavWriterTests
 {

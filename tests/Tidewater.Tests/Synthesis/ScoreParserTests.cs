@@ -1,8 +1,9 @@
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Core;
 using Xunit;
 
-namespace Tidewater.Tests.Sounds;
+namespace Tidewater.Tests.Synthesis;
 
 public sealed class ScoreParserTests
 {

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using Tidewater.Platform.Audio;
 
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>Writes a clip as a 16-bit PCM WAV file, so a developer can listen to what the code makes.</summary>
 public static class WavWriter

@@ -1,7 +1,7 @@
-using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 using Xunit;
 
-namespace Tidewater.Tests.Sounds;
+namespace Tidewater.Tests.Synthesis;
 
 public sealed class MusicRendererTests
 {

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// Reads the text music scores under content/music (the format is described in content/music/README.md).

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// A small seeded noise generator (xorshift32). Every sound owns one, seeded by hand, so the same build

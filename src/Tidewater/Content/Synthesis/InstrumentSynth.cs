@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>Plays one note of an instrument into a scratch buffer; the music renderer places and pans it.</summary>
 public static class InstrumentSynth

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>A music score that cannot be read; the message names the file and the line.</summary>
 public sealed class ScoreFormatException : FormatException

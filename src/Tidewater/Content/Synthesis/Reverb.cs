@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// A small room: four damped feedback combs in parallel, then two all-passes in series (the classic

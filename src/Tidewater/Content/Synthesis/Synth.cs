@@ -1,6 +1,6 @@
 using Tidewater.Platform.Audio;
 
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// Buffer-level tools shared by every sound: sizes, mixing, levels, edge fades and loop joins.

@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>One-pole low-pass (and its complementary high-pass): gentle 6 dB per octave tone shaping.</summary>
 public struct OnePole

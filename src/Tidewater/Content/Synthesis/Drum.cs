@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>The drums of a score's drum voice, by the letter written in the score.</summary>
 public enum Drum

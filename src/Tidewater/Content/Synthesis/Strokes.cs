@@ -1,4 +1,4 @@
-namespace Tidewater.Content.Sounds;
+namespace Tidewater.Content.Synthesis;
 
 /// <summary>
 /// The building blocks most effects are made of: a filtered noise burst, a ringing body of sine partials,
