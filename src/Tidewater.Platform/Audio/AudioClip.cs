@@ -53,8 +53,21 @@ public sealed class AudioClip
     /// <summary>True when the samples exist (always, for a clip that was not deferred).</summary>
     public bool IsReady => samples is not null || render!.IsValueCreated;
 
-    /// <summary>Starts rendering a deferred clip on the thread pool.</summary>
-    public Task Prepare() => IsReady ? Task.CompletedTask : Task.Run(() => _ = Samples);
+    private Task? preparing;
+
+    /// <summary>
+    /// Starts rendering a deferred clip on the thread pool, once: asking again, however often, hands back the same
+    /// render, so a player polling every frame queues no more work and allocates nothing.
+    /// </summary>
+    public Task Prepare()
+    {
+        if (IsReady) return Task.CompletedTask;
+        if (preparing is { } running) return running;
+        var task = new Task(() => _ = Samples);
+        if (Interlocked.CompareExchange(ref preparing, task, null) is { } other) return other;
+        task.Start(TaskScheduler.Default);
+        return task;
+    }
 
     public int SampleRate { get; }
     public int Channels { get; }

@@ -21,6 +21,18 @@ public sealed class AudioSystem
 
     public float MasterGain { get; set; } = 1f;
 
+    /// <summary>
+    /// Set by a host that plays sound: clips the game says it will need are then rendered ahead, off the game
+    /// thread. Headless runs leave it off, since nobody listens and the clocks never wait for samples.
+    /// </summary>
+    public bool PreparesAhead { get; set; }
+
+    /// <summary>Tells the host that <paramref name="clip"/> is going to be played, so a deferred clip can be rendered in time.</summary>
+    public void WillPlay(AudioClip? clip)
+    {
+        if (PreparesAhead && clip is not null) _ = clip.Prepare();
+    }
+
     public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
 
     internal void Register(AudioSource s) => sources.Add(s);

@@ -40,6 +40,8 @@ public sealed class AudioManager : Component
         EffectsPool = BuildPool("Effect Pool ", EffectPoolSize, SoundFXGroup);
         MusicPool = BuildPool("Music Pool ", MusicPoolSize, MusicGroup);
         ApplyStoredVolumes();
+        // The tracks are long; let the host render them now rather than when the first one is drawn.
+        foreach (var track in Music) Engine.Audio.WillPlay(track);
     }
 
     private AudioSource[] BuildPool(string prefix, int size, AudioMixerGroup? group)

@@ -71,4 +71,43 @@ public class AudioTests
         Assert.Equal(1f, s.RenderGain(Vector3.Zero));
         Assert.Equal(0f, s.RenderPan(Vector3.Zero));
     }
+
+    [Fact]
+    public async Task ADeferredClipIsRenderedOnceHoweverOftenItIsAskedFor()
+    {
+        var renders = 0;
+        using var gate = new ManualResetEventSlim(false);
+        var clip = new AudioClip("track", 4, 1000, 1, () =>
+        {
+            Interlocked.Increment(ref renders);
+            gate.Wait();
+            return new float[4];
+        });
+        // A host polls every frame while the render runs: every ask is the same render.
+        var first = clip.Prepare();
+        for (var i = 0; i < 300; i++) Assert.Same(first, clip.Prepare());
+        Assert.False(clip.IsReady);
+        gate.Set();
+        await first.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, renders);
+        Assert.Same(Task.CompletedTask, clip.Prepare());
+    }
+
+    [Fact]
+    public void OnlyAHostThatPlaysSoundRendersClipsAhead()
+    {
+        var engine = TestEngine.Create(_ => { });
+        var renders = 0;
+        AudioClip Track() => new("track", 4, 1000, 1, () => { Interlocked.Increment(ref renders); return new float[4]; });
+        var quiet = Track();
+        engine.Audio.WillPlay(quiet);
+        Assert.False(quiet.IsReady);
+        engine.Audio.PreparesAhead = true;
+        var heard = Track();
+        engine.Audio.WillPlay(heard);
+        Assert.True(SpinWait.SpinUntil(() => heard.IsReady, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, renders);
+        Assert.False(quiet.IsReady);
+    }
 }
