@@ -113,6 +113,26 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
+    public void Every_place_has_its_own_tracks_and_the_start_screen_its_own_theme()
+    {
+        var owner = new Dictionary<AudioClip, string>();
+        foreach (var (place, least) in new[] { ("Beach", 2), ("River", 2), ("Pond", 2), ("Menu", 1) })
+        {
+            var tracks = bank.MusicFor(place);
+            Assert.True(tracks.Length >= least, $"{place} has {tracks.Length} tracks");
+            foreach (var track in tracks)
+            {
+                Assert.NotNull(track);
+                Assert.True(track.Length >= 60f, $"{track.Name} lasts {track.Length} s");
+                // No track is heard in two places.
+                Assert.True(owner.TryAdd(track, place), $"{track.Name} plays in {owner.GetValueOrDefault(track)} and {place}");
+            }
+        }
+        Assert.Empty(bank.MusicFor("Nowhere"));
+        Assert.Equal(bank.MusicCount, owner.Count); // every shipped score names a place
+    }
+
+    [Fact]
     public void Music_is_rendered_on_first_request_and_kept()
     {
         var score = ScoreParser.Parse("title T\ntempo 120\nvoice a bell\nsection s\na: c5:2\nplay s s\n", "t.txt");

@@ -13,6 +13,7 @@ public sealed class ScoreParserTests
     public void Reads_voices_notes_lengths_chords_repeats_and_the_play_order()
     {
         var text = Header + """
+            place Beach River
             # a comment line
             section A   # and a trailing comment
             lead: c4:1 f#3:0.5 bb2 c4+e4+g4:1 r ( d5:1/3 )x3 a4:0.5! g4? r:2 |
@@ -25,6 +26,7 @@ public sealed class ScoreParserTests
         var score = ScoreParser.Parse(text, "test.txt");
 
         Assert.Equal("Test", score.Title);
+        Assert.Equal(["Beach", "River"], score.Places);
         Assert.Equal(120f, score.Tempo);
         Assert.Equal(new ScoreVoice("lead", Instrument.Square, 0.4f, -0.5f), score.Voices[0]);
         Assert.Equal(Instrument.Drums, score.Voices[1].Instrument);

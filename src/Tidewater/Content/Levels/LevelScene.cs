@@ -44,7 +44,7 @@ public static class LevelScene
             a.MusicGroup = musicGroup;
             a.SoundFXGroup = fxGroup;
             a.Effects = content.Sounds.Effects.Select(e => (AudioClip?)e).ToArray();
-            a.Music = content.Music;
+            a.Music = content.MusicFor(spec.Name);
         });
 
         // The player.

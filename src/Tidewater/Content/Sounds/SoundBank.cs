@@ -75,6 +75,19 @@ public sealed class SoundBank
         return deferred;
     }
 
+    /// <summary>
+    /// The tracks whose score names <paramref name="place"/> (a scene name: "Menu", "Beach", ...), as deferred
+    /// clips, in track order. The same clip objects as <see cref="DeferredMusic"/>, so a track is rendered once.
+    /// </summary>
+    public AudioClip?[] MusicFor(string place)
+    {
+        var all = DeferredMusic();
+        var list = new List<AudioClip?>();
+        for (var i = 0; i < Scores.Count; i++)
+            if (Scores[i].Places.Contains(place)) list.Add(all[i]);
+        return list.ToArray();
+    }
+
     /// <summary>Track <paramref name="index"/> if it has been rendered already; never waits.</summary>
     public bool TryGetMusic(int index, out AudioClip clip)
     {

@@ -7,6 +7,9 @@ public sealed class MusicScore
 
     public string FileName { get; }
     public string Title { get; internal set; } = "";
+    /// <summary>The scenes this track is played in (a place may have several tracks; a track may serve several places).</summary>
+    public List<string> Places { get; } = new();
+
     public float Tempo { get; internal set; }
     public float BeatsPerBar { get; internal set; } = 4f;
 

@@ -48,6 +48,10 @@ public static class ScoreParser
                     score.Title = string.Join(' ', words, 1, words.Length - 1);
                     if (score.Title.Length == 0) Fail(fileName, lineNo, "'title' needs a name");
                     break;
+                case "place":
+                    if (words.Length < 2) Fail(fileName, lineNo, "'place' needs at least one scene name");
+                    for (var w = 1; w < words.Length; w++) score.Places.Add(words[w]);
+                    break;
                 case "tempo":
                     score.Tempo = Number(words, 1, 20f, 300f, fileName, lineNo, "tempo");
                     tempoSeen = true;
