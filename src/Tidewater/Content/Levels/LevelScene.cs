@@ -46,6 +46,7 @@ public static class LevelScene
             a.Effects = content.Sounds.Effects.Select(e => (AudioClip?)e).ToArray();
             a.Music = content.MusicFor(spec.Name);
         });
+        AmbienceBuilder.Build(scene, content, spec.Name, fxGroup);
 
         // The player.
         var spawn = map.Things().First(t => t.Thing == "spawn");

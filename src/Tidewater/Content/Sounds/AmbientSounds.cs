@@ -119,8 +119,8 @@ public static class AmbientSounds
         for (var i = 0; i < floor.Length; i++)
         {
             var tl = Synth.Time(i) % PondSeconds;
-            var breath = 0.6f + 0.4f * MathF.Sin(MathF.Tau * tl / PondSeconds * 3f);
-            floor[i] = (reeds.Process(noise.White()) * 0.35f + low.Process(noise.Brown() * 3f) * 0.6f) * breath;
+            var breath = 0.8f + 0.2f * MathF.Sin(MathF.Tau * tl / PondSeconds * 3f);
+            floor[i] = (reeds.Process(noise.White()) * 0.7f + low.Process(noise.Brown() * 3f) * 1.2f) * breath;
         }
         Synth.Mix(buf, Synth.JoinLoop(floor, loop), 0);
 

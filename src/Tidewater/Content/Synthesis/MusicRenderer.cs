@@ -14,7 +14,11 @@ public static class MusicRenderer
     /// <summary>How many frames <see cref="Render"/> makes for a score, known without rendering it.</summary>
     public static int FramesFor(MusicScore score) => Synth.Frames(score.Seconds + TailSeconds);
 
-    public static AudioClip Render(MusicScore score)
+    /// <summary>How loud a track is rendered unless the caller says otherwise (see <see cref="Synth.Loudness"/>).</summary>
+    public const float DefaultLoudnessDb = -16f;
+
+    /// <summary>Renders the whole track, brought to <paramref name="loudnessDb"/> with its peaks kept under −1 dBFS.</summary>
+    public static AudioClip Render(MusicScore score, float loudnessDb = DefaultLoudnessDb)
     {
         var spb = score.SecondsPerBeat;
         var frames = Synth.Frames(score.Seconds + TailSeconds);
@@ -81,7 +85,7 @@ public static class MusicRenderer
         Parallel.Invoke(
             () => new Reverb(0.75f, 0.45f, 0).ProcessInto(send, samples, reverb, 2, 0),
             () => new Reverb(0.75f, 0.45f, 23).ProcessInto(send, samples, reverb, 2, 1));
-        Synth.Normalise(samples, Synth.PeakDb, -16f);
+        Synth.Level(samples, loudnessDb, -1f, 2);
         Synth.FadeEdges(samples, 0.005f, 1.5f, 2);
         return new AudioClip(score.Title, samples, Synth.Rate, 2);
     }

@@ -84,6 +84,78 @@ public static class Synth
         Scale(samples, gain);
     }
 
+    /// <summary>Length of the blocks <see cref="Loudness"/> measures in.</summary>
+    public const float LoudnessBlockSeconds = 0.05f;
+
+    /// <summary>How far below its loudest block a block may fall and still count towards <see cref="Loudness"/>.</summary>
+    public const float LoudnessGateDb = 20f;
+
+    /// <summary>
+    /// How loud a sound is while it sounds, in dBFS: the power average of its 50 ms blocks that come within 20 dB
+    /// of the loudest one. A short click and a long roar are judged by the part one hears, not by the silence
+    /// around it, so two sounds of the same loudness sit together. Silence gives minus infinity.
+    /// </summary>
+    public static float Loudness(float[] samples, int channels = 1)
+    {
+        var block = Math.Max(1, Frames(LoudnessBlockSeconds)) * channels;
+        var blocks = (samples.Length + block - 1) / block;
+        if (blocks == 0) return float.NegativeInfinity;
+        var powers = new double[blocks];
+        var loudest = 0.0;
+        for (var b = 0; b < blocks; b++)
+        {
+            var from = b * block;
+            var to = Math.Min(samples.Length, from + block);
+            double sum = 0;
+            for (var i = from; i < to; i++) sum += samples[i] * samples[i];
+            powers[b] = sum / (to - from);
+            loudest = Math.Max(loudest, powers[b]);
+        }
+        if (loudest <= 0) return float.NegativeInfinity;
+        var gate = loudest * Math.Pow(10, -LoudnessGateDb / 10);
+        double total = 0;
+        var counted = 0;
+        foreach (var p in powers)
+        {
+            if (p < gate) continue;
+            total += p;
+            counted++;
+        }
+        return (float)(10 * Math.Log10(total / counted));
+    }
+
+    /// <summary>
+    /// Brings a sound to <paramref name="loudnessDb"/> (see <see cref="Loudness"/>) and keeps every sample under
+    /// <paramref name="ceilingDb"/>: peaks that the gain would push past it are rounded off by a soft limiter that
+    /// leaves everything below half the ceiling untouched. A silent buffer is left alone.
+    /// </summary>
+    public static void Level(float[] samples, float loudnessDb, float ceilingDb = -1f, int channels = 1)
+    {
+        var ceiling = DbToGain(ceilingDb);
+        // Limiting takes a little off the loudness, so measure and set again; a few rounds land within a tenth of a dB.
+        for (var round = 0; round < 6; round++)
+        {
+            var now = Loudness(samples, channels);
+            if (float.IsNegativeInfinity(now)) return;
+            Scale(samples, DbToGain(loudnessDb - now));
+            Limit(samples, ceiling);
+        }
+    }
+
+    /// <summary>Soft limiter: linear up to half of <paramref name="ceiling"/>, then bending smoothly towards it, never reaching it.</summary>
+    public static void Limit(float[] samples, float ceiling)
+    {
+        var knee = ceiling * 0.5f;
+        var room = ceiling - knee;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            var a = MathF.Abs(x);
+            if (a <= knee) continue;
+            samples[i] = MathF.CopySign(knee + room * MathF.Tanh((a - knee) / room), x);
+        }
+    }
+
     /// <summary>Raised-cosine fades at both ends, so a clip starts and stops without a click.</summary>
     public static void FadeEdges(float[] samples, float fadeIn = 0.002f, float fadeOut = 0.01f, int channels = 1)
     {
