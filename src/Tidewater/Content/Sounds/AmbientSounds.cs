@@ -47,9 +47,9 @@ public static class AmbientSounds
                 wind.Set(FilterKind.BandPass, 380f + 300f * gust, 1.2f);
             }
             var pink = noise.Pink();
-            var body = wash.Process(pink * 2.5f) * (0.35f + 0.9f * swell);
+            var body = wash.Process(pink * 2.5f) * (0.6f + 0.8f * swell);
             var foam = crash.Process(noise.White()) * 0.25f * swell * swell;
-            var breeze = wind.Process(noise.Brown() * 4f) * (0.35f + 0.15f * MathF.Sin(MathF.Tau * tl / BeachSeconds * 3f));
+            var breeze = wind.Process(noise.Brown() * 4f) * (0.5f + 0.15f * MathF.Sin(MathF.Tau * tl / BeachSeconds * 3f));
             rendered[i] = body + foam + breeze;
         }
         return Synth.JoinLoop(rendered, loop);
@@ -114,13 +114,13 @@ public static class AmbientSounds
 
         // The floor: a soft breeze through reeds, on cycles of the loop so it needs no join.
         var reeds = Biquad.BandPass(2200f, 0.8f);
-        var low = Biquad.LowPass(400f);
+        var air = Biquad.BandPass(600f, 0.7f);
         var floor = new float[loop + Synth.Frames(Overhang)];
         for (var i = 0; i < floor.Length; i++)
         {
             var tl = Synth.Time(i) % PondSeconds;
             var breath = 0.8f + 0.2f * MathF.Sin(MathF.Tau * tl / PondSeconds * 3f);
-            floor[i] = (reeds.Process(noise.White()) * 0.7f + low.Process(noise.Brown() * 3f) * 1.2f) * breath;
+            floor[i] = (reeds.Process(noise.White()) * 0.25f + air.Process(noise.Pink()) * 0.5f) * breath;
         }
         Synth.Mix(buf, Synth.JoinLoop(floor, loop), 0);
 
@@ -148,7 +148,7 @@ public static class AmbientSounds
                 }
                 at += length + Synth.Frames(noise.Range(0.04f, 0.1f));
             }
-            Synth.MixWrapped(buf, scratch, start, noise.Range(0.12f, 0.25f));
+            Synth.MixWrapped(buf, scratch, start, noise.Range(0.25f, 0.45f));
         }
 
         // Frogs: a croak is a train of throaty pulses through a resonance, two or three in a row.
@@ -171,7 +171,7 @@ public static class AmbientSounds
                 var pulse = MathF.Pow(MathF.Max(0f, Oscillator.Sine(rate * t)), 6f);
                 croak[i] = body.Process(pulse * env + noise.White() * 0.05f * env) * 3f;
             }
-            Synth.MixWrapped(buf, croak, start, noise.Range(0.35f, 0.6f));
+            Synth.MixWrapped(buf, croak, start, noise.Range(0.6f, 1f));
         }
         return buf;
     }

@@ -127,7 +127,7 @@ public static class Synth
     /// <summary>
     /// Brings a sound to <paramref name="loudnessDb"/> (see <see cref="Loudness"/>) and keeps every sample under
     /// <paramref name="ceilingDb"/>: peaks that the gain would push past it are rounded off by a soft limiter that
-    /// leaves everything below half the ceiling untouched. A silent buffer is left alone.
+    /// leaves everything below 70% of the ceiling untouched. A silent buffer is left alone.
     /// </summary>
     public static void Level(float[] samples, float loudnessDb, float ceilingDb = -1f, int channels = 1)
     {
@@ -142,10 +142,10 @@ public static class Synth
         }
     }
 
-    /// <summary>Soft limiter: linear up to half of <paramref name="ceiling"/>, then bending smoothly towards it, never reaching it.</summary>
+    /// <summary>Soft limiter: linear up to 70% of <paramref name="ceiling"/>, then bending smoothly towards it, never reaching it.</summary>
     public static void Limit(float[] samples, float ceiling)
     {
-        var knee = ceiling * 0.5f;
+        var knee = ceiling * 0.7f;
         var room = ceiling - knee;
         for (var i = 0; i < samples.Length; i++)
         {
