@@ -59,6 +59,8 @@ public sealed class AudioOutput : IDisposable
         public int StreamRate;
         public AudioChannels StreamChannels;
         public AudioClip? Streaming;
+        // Held while streaming: the clip may let its samples go when its scene ends, and this voice must not re-render them.
+        public float[]? Samples;
         public int Position;
         public bool Drained;
         public bool Loop;
@@ -73,6 +75,7 @@ public sealed class AudioOutput : IDisposable
             if (Buffered is not null && Buffered.State != SoundState.Stopped) Buffered.Stop();
             if (Stream is not null && Stream.State != SoundState.Stopped) Stream.Stop();
             Streaming = null;
+            Samples = null;
         }
 
         public void Dispose()
@@ -162,6 +165,7 @@ public sealed class AudioOutput : IDisposable
                 v.StreamChannels = channels;
             }
             v.Streaming = clip;
+            v.Samples = clip.Samples;
             v.Loop = s.Loop;
             v.Drained = false;
             // Where the engine's clock is: later than 0 only when the samples arrived after the play began.
@@ -190,7 +194,7 @@ public sealed class AudioOutput : IDisposable
     {
         var clip = v.Streaming!;
         var stream = v.Stream!;
-        var samples = clip.Samples;
+        var samples = v.Samples!;
         var channels = clip.Channels;
         while (!v.Drained && stream.PendingBufferCount < QueuedChunks)
         {

@@ -59,6 +59,13 @@ public sealed class AudioManager : Component
         return pool;
     }
 
+    protected override void OnDestroy()
+    {
+        // The scene is going: its long tracks need not stay rendered (the next scene keeps those it shares).
+        if (instance == this)
+            foreach (var track in Music) Engine.Audio.NoLongerNeeded(track);
+    }
+
     /// <summary>Sets "MusicVolume" and "SoundFXVolume" to 20·log10 of the stored linear levels (a missing key reads as 0).</summary>
     public void ApplyStoredVolumes()
     {

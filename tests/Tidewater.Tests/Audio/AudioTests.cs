@@ -110,4 +110,31 @@ public class AudioTests
         Assert.Equal(1, renders);
         Assert.False(quiet.IsReady);
     }
+
+    [Fact]
+    public void ATrackNoSceneWantsIsLetGoAfterTheFrameUnlessTheNextSceneWantsItToo()
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Audio.PreparesAhead = true;
+        var renders = 0;
+        AudioClip Track() => new("track", 4, 1000, 1, () => { Interlocked.Increment(ref renders); return new float[4]; });
+        var kept = Track();
+        var dropped = Track();
+        var held = dropped.Samples;
+        _ = kept.Samples;
+
+        // The old scene goes; the new one wants one of its tracks again before the frame ends.
+        engine.Audio.NoLongerNeeded(kept);
+        engine.Audio.NoLongerNeeded(dropped);
+        engine.Audio.WillPlay(kept);
+        engine.Run(1);
+        Assert.True(kept.IsReady);
+        Assert.False(dropped.IsReady);
+        Assert.Equal(4, held.Length); // whoever held the samples keeps them
+
+        // Asked for again, it is rendered again.
+        _ = dropped.Samples;
+        Assert.True(dropped.IsReady);
+        Assert.Equal(3, renders);
+    }
 }

@@ -13,7 +13,7 @@ namespace Tidewater.Content.Sounds;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClip> byName;
-    private readonly Lazy<AudioClip>[] music;
+    private readonly AudioClip[] music;
 
     private readonly Dictionary<string, AudioClip> ambience;
 
@@ -29,11 +29,14 @@ public sealed class SoundBank
         foreach (var clip in walking) byName.Add(clip.Name, clip);
         byName.Add(storm.Name, storm);
         foreach (var clip in ambience.Values) byName.Add(clip.Name, clip);
-        music = new Lazy<AudioClip>[scores.Count];
+        // Every track is a deferred clip: its length is known now, its samples are rendered on first use and may be
+        // let go again when no scene wants the track any more.
+        music = new AudioClip[scores.Count];
         for (var i = 0; i < scores.Count; i++)
         {
             var score = scores[i];
-            music[i] = new Lazy<AudioClip>(() => MusicRenderer.Render(score, SoundLevels.MusicDb), LazyThreadSafetyMode.ExecutionAndPublication);
+            music[i] = new AudioClip(score.Title.Length > 0 ? score.Title : $"Music {i}", MusicRenderer.FramesFor(score),
+                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples);
         }
     }
 
@@ -57,30 +60,20 @@ public sealed class SoundBank
 
     public int MusicCount => music.Length;
 
-    /// <summary>Music track <paramref name="index"/>, rendered on the first call (safe to call from a loading thread).</summary>
-    public AudioClip Music(int index) => music[index].Value;
+    /// <summary>Music track <paramref name="index"/>, rendered now if it is not yet (safe to call from a loading thread).</summary>
+    public AudioClip Music(int index)
+    {
+        _ = music[index].Samples;
+        return music[index];
+    }
 
-    public bool IsMusicRendered(int index) => music[index].IsValueCreated;
-
-    private AudioClip?[]? deferred;
+    public bool IsMusicRendered(int index) => music[index].IsReady;
 
     /// <summary>
     /// Every track as a deferred clip: its length is known now and its samples are rendered on first use (or
     /// by <see cref="RenderMusicInBackground"/>), so the sound manager can hold them from the start.
     /// </summary>
-    public AudioClip?[] DeferredMusic()
-    {
-        if (deferred is not null) return deferred;
-        deferred = new AudioClip?[music.Length];
-        for (var i = 0; i < music.Length; i++)
-        {
-            var index = i;
-            var frames = MusicRenderer.FramesFor(Scores[i]);
-            deferred[i] = new AudioClip(Scores[i].Title.Length > 0 ? Scores[i].Title : $"Music {i}", frames,
-                AudioClip.DefaultSampleRate, 2, () => Music(index).Samples);
-        }
-        return deferred;
-    }
+    public AudioClip?[] DeferredMusic() => [.. music];
 
     /// <summary>
     /// The tracks whose score names <paramref name="place"/> (a scene name: "Menu", "Beach", ...), as deferred
@@ -88,18 +81,16 @@ public sealed class SoundBank
     /// </summary>
     public AudioClip?[] MusicFor(string place)
     {
-        var all = DeferredMusic();
         var list = new List<AudioClip?>();
         for (var i = 0; i < Scores.Count; i++)
-            if (Scores[i].Places.Contains(place)) list.Add(all[i]);
+            if (Scores[i].Places.Contains(place)) list.Add(music[i]);
         return list.ToArray();
     }
 
     /// <summary>Track <paramref name="index"/> if it has been rendered already; never waits.</summary>
     public bool TryGetMusic(int index, out AudioClip clip)
     {
-        var lazy = music[index];
-        clip = lazy.IsValueCreated ? lazy.Value : null!;
+        clip = music[index].IsReady ? music[index] : null!;
         return clip is not null;
     }
 
@@ -108,7 +99,7 @@ public sealed class SoundBank
     /// ready before anyone asks for it; a caller who asks early simply waits for that one track.
     /// </summary>
     public Task RenderMusicInBackground() =>
-        Task.Run(() => Parallel.For(0, music.Length, i => _ = music[i].Value));
+        Task.Run(() => Parallel.For(0, music.Length, i => _ = music[i].Samples));
 
     /// <summary>An effect or loop by its exact name.</summary>
     public AudioClip Clip(string name) =>
