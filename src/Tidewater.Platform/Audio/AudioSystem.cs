@@ -57,6 +57,9 @@ public sealed class AudioSystem
         if (unwanted.Count == 0) return;
         for (var i = 0; i < unwanted.Count; i++) unwanted[i].Release();
         unwanted.Clear();
+        // Tracks are tens of megabytes each, and with little else allocated the collector would let them lie for a
+        // long while; start a background collection now (it runs beside the game, and a scene change is its moment).
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     internal void StopAll()
