@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 
 namespace Tidewater.Bench;
 

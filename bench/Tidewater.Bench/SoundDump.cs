@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 
 namespace Tidewater.Bench;
 
@@ -18,6 +19,8 @@ public static class SoundDump
         foreach (var clip in bank.Effects) Write(clip, folder);
         foreach (var clip in bank.WalkingLoops) Write(clip, folder);
         Write(bank.StormLoop, folder);
+        foreach (var place in new[] { "Beach", "River", "Pond" })
+            if (bank.Ambience(place) is { } bed) Write(bed, folder);
         for (var i = 0; i < bank.MusicCount; i++)
         {
             watch.Restart();
@@ -32,6 +35,6 @@ public static class SoundDump
     {
         var path = Path.Combine(folder, clip.Name.Replace(' ', '_') + ".wav");
         WavWriter.Write(clip, path);
-        Console.WriteLine($"{path}  {clip.Length:0.000} s, peak {Synth.GainToDb(Synth.Peak(clip.Samples)):0.0} dBFS, rms {Synth.GainToDb(Synth.Rms(clip.Samples)):0.0} dBFS");
+        Console.WriteLine($"{path}  {clip.Length:0.000} s, peak {Synth.GainToDb(Synth.Peak(clip.Samples)):0.0} dBFS, rms {Synth.GainToDb(Synth.Rms(clip.Samples)):0.0} dBFS, loudness {Synth.Loudness(clip.Samples, clip.Channels):0.0} dBFS");
     }
 }

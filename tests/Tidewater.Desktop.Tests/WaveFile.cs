@@ -17,6 +17,15 @@ public sealed record WaveFile(int SampleRate, int Channels, float[] Samples)
         return peak;
     }
 
+    public double RmsBetween(double from, double to)
+    {
+        var a = Math.Max(0, (int)(from * SampleRate) * Channels);
+        var b = Math.Min(Samples.Length, (int)(to * SampleRate) * Channels);
+        double sum = 0;
+        for (var i = a; i < b; i++) sum += Samples[i] * Samples[i];
+        return b > a ? Math.Sqrt(sum / (b - a)) : 0;
+    }
+
     public static WaveFile Read(string path)
     {
         var bytes = File.ReadAllBytes(path);

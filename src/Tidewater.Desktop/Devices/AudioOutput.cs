@@ -7,13 +7,27 @@ namespace Tidewater.Desktop.Devices;
 /// <summary>
 /// Renders the engine's playing sources through MonoGame voices, following volume, pan and pitch every frame.
 /// The engine owns the clocks; this only starts, adjusts and stops voices to match.
+/// Short clips become one device buffer each, made the first time they play. Long clips (music, ambience, the
+/// storm) are streamed: a few small chunks are kept queued and topped up from the clip's samples each frame, so
+/// no frame converts a whole track and nothing is allocated per frame. A deferred clip that is still being
+/// rendered starts, when ready, at the point the engine's clock has reached.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
+    /// <summary>Clips longer than this many seconds are streamed rather than made into one buffer.</summary>
+    public const float StreamAbove = 3f;
+
+    /// <summary>Frames in one streamed chunk (about 0.19 s at 44.1 kHz) and how many are kept queued.</summary>
+    private const int ChunkFrames = 8192;
+    private const int QueuedChunks = 3;
+
     private readonly Engine engine;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();
-    private readonly Dictionary<AudioSource, (SoundEffectInstance voice, int playId)> voices = new();
+    private readonly Dictionary<AudioSource, Voice> voices = new();
     private readonly List<AudioSource> gone = new();
+    // One chunk at a time: the device copies each submitted chunk, so the same bytes are refilled for the next.
+    private readonly byte[] chunk = new byte[ChunkFrames * 2 * sizeof(short)];
+    private int frame;
     private bool paused;
 
     private AudioOutput(Engine engine) => this.engine = engine;
@@ -26,6 +40,7 @@ public sealed class AudioOutput : IDisposable
             // MonoGame reports a missing device only at the first use of sound, so probe it once here.
             SoundEffect.MasterVolume = 1f;
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
+            engine.Audio.PreparesAhead = true;
             return new AudioOutput(engine);
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or TypeInitializationException or DllNotFoundException)
@@ -35,12 +50,50 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>What one engine source sounds through; kept for the source's life and reused from play to play.</summary>
+    private sealed class Voice
+    {
+        public SoundEffectInstance? Buffered;
+        public AudioClip? BufferedClip;
+        public DynamicSoundEffectInstance? Stream;
+        public int StreamRate;
+        public AudioChannels StreamChannels;
+        public AudioClip? Streaming;
+        // Held while streaming: the clip may let its samples go when its scene ends, and this voice must not re-render them.
+        public float[]? Samples;
+        public int Position;
+        public bool Drained;
+        public bool Loop;
+        public int PlayId = -1;
+        public bool Started;
+        public int Seen;
+
+        public SoundEffectInstance? Current => Stream is not null && Streaming is not null ? Stream : Buffered;
+
+        public void Silence()
+        {
+            if (Buffered is not null && Buffered.State != SoundState.Stopped) Buffered.Stop();
+            if (Stream is not null && Stream.State != SoundState.Stopped) Stream.Stop();
+            Streaming = null;
+            Samples = null;
+        }
+
+        public void Dispose()
+        {
+            Silence();
+            Buffered?.Dispose();
+            Stream?.Dispose();
+        }
+    }
+
     public void SetPaused(bool value)
     {
         if (paused == value) return;
         paused = value;
-        foreach (var (voice, _) in voices.Values)
+        foreach (var v in voices.Values)
         {
+            var voice = v.Current;
+            if (voice is null) continue;
             if (value && voice.State == SoundState.Playing) voice.Pause();
             else if (!value && voice.State == SoundState.Paused) voice.Resume();
         }
@@ -50,47 +103,129 @@ public sealed class AudioOutput : IDisposable
     public void Update()
     {
         if (paused) return;
+        frame++;
         var listener = engine.Audio.ListenerPosition;
-        foreach (var s in engine.Audio.Sources)
+        var sources = engine.Audio.Sources;
+        for (var i = 0; i < sources.Count; i++)
         {
-            voices.TryGetValue(s, out var v);
-            if (!s.IsPlaying || s.Clip is null)
+            var s = sources[i];
+            var playing = s.IsPlaying && s.Clip is not null;
+            if (!voices.TryGetValue(s, out var v))
             {
-                if (v.voice is not null && v.voice.State != SoundState.Stopped) v.voice.Stop();
+                if (!playing) continue;
+                v = new Voice();
+                voices.Add(s, v);
+            }
+            v.Seen = frame;
+            if (!playing)
+            {
+                v.Silence();
+                v.Started = false;
                 continue;
             }
-            if (v.voice is null || v.playId != s.PlayId)
+            var clip = s.Clip!;
+            if (!v.Started || v.PlayId != s.PlayId)
             {
-                // A long track still being rendered starts as soon as its samples exist; the engine's clock is not held up.
-                if (!s.Clip.IsReady) { _ = s.Clip.Prepare(); continue; }
-                v.voice?.Dispose();
-                var voice = Effect(s.Clip).CreateInstance();
-                voice.IsLooped = s.Loop;
-                Apply(voice, s, listener);
-                voice.Play();
-                voices[s] = (voice, s.PlayId);
+                // Not rendered yet: the one render already asked for goes on; this frame only looks.
+                if (!clip.IsReady) { _ = clip.Prepare(); continue; }
+                Start(v, s, clip, listener);
                 continue;
             }
-            Apply(v.voice, s, listener);
-            if (v.voice.State == SoundState.Stopped && s.Loop) v.voice.Play();
+            var voice = v.Current;
+            if (voice is null) continue;
+            Apply(voice, s, listener);
+            if (v.Streaming is not null) Feed(v);
+            else if (voice.State == SoundState.Stopped && s.Loop) voice.Play();
         }
         // Voices of sources that left (their scene was unloaded, or they were destroyed).
-        foreach (var s in voices.Keys)
-            if (!s.IsAlive || !Contains(s)) gone.Add(s);
-        foreach (var s in gone)
+        foreach (var (s, v) in voices)
+            if (v.Seen != frame || !s.IsAlive) gone.Add(s);
+        for (var i = 0; i < gone.Count; i++)
         {
-            voices[s].voice.Stop();
-            voices[s].voice.Dispose();
-            voices.Remove(s);
+            voices[gone[i]].Dispose();
+            voices.Remove(gone[i]);
         }
         gone.Clear();
     }
 
-    private bool Contains(AudioSource s)
+    private void Start(Voice v, AudioSource s, AudioClip clip, System.Numerics.Vector3 listener)
     {
-        foreach (var x in engine.Audio.Sources)
-            if (ReferenceEquals(x, s)) return true;
-        return false;
+        v.Silence();
+        v.PlayId = s.PlayId;
+        v.Started = true;
+        SoundEffectInstance voice;
+        if (clip.Length > StreamAbove)
+        {
+            var channels = clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono;
+            if (v.Stream is null || v.StreamRate != clip.SampleRate || v.StreamChannels != channels)
+            {
+                v.Stream?.Dispose();
+                v.Stream = new DynamicSoundEffectInstance(clip.SampleRate, channels);
+                v.StreamRate = clip.SampleRate;
+                v.StreamChannels = channels;
+            }
+            v.Streaming = clip;
+            v.Samples = clip.Samples;
+            v.Loop = s.Loop;
+            v.Drained = false;
+            // Where the engine's clock is: later than 0 only when the samples arrived after the play began.
+            var at = (long)(s.Time * clip.SampleRate);
+            v.Position = clip.Frames == 0 ? 0 : (int)(s.Loop ? at % clip.Frames : Math.Min(at, clip.Frames));
+            Feed(v);
+            voice = v.Stream;
+        }
+        else
+        {
+            if (v.Buffered is null || v.BufferedClip != clip)
+            {
+                v.Buffered?.Dispose();
+                v.Buffered = Effect(clip).CreateInstance();
+                v.BufferedClip = clip;
+            }
+            v.Buffered.IsLooped = s.Loop;
+            voice = v.Buffered;
+        }
+        Apply(voice, s, listener);
+        voice.Play();
+    }
+
+    /// <summary>Tops the stream's queue up to <see cref="QueuedChunks"/> chunks, wrapping round for a loop.</summary>
+    private void Feed(Voice v)
+    {
+        var clip = v.Streaming!;
+        var stream = v.Stream!;
+        var samples = v.Samples!;
+        var channels = clip.Channels;
+        while (!v.Drained && stream.PendingBufferCount < QueuedChunks)
+        {
+            var filled = 0;
+            while (filled < ChunkFrames)
+            {
+                if (v.Position >= clip.Frames)
+                {
+                    if (!v.Loop || clip.Frames == 0) break;
+                    v.Position = 0;
+                }
+                var n = Math.Min(ChunkFrames - filled, clip.Frames - v.Position);
+                Convert(samples, v.Position * channels, n * channels, chunk, filled * channels);
+                filled += n;
+                v.Position += n;
+            }
+            if (filled == 0) { v.Drained = true; break; }
+            stream.SubmitBuffer(chunk, 0, filled * channels * sizeof(short));
+            if (filled < ChunkFrames) v.Drained = true;
+        }
+    }
+
+    private static void Convert(float[] samples, int from, int count, byte[] into, int at)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var x = (short)Math.Clamp((int)MathF.Round(samples[from + i] * 32767f), short.MinValue, short.MaxValue);
+            var b = 2 * (at + i);
+            into[b] = (byte)x;
+            into[b + 1] = (byte)(x >> 8);
+        }
     }
 
     private static void Apply(SoundEffectInstance voice, AudioSource s, System.Numerics.Vector3 listener)
@@ -104,13 +239,9 @@ public sealed class AudioOutput : IDisposable
     private SoundEffect Effect(AudioClip clip)
     {
         if (effects.TryGetValue(clip, out var e)) return e;
-        var pcm = new byte[clip.Samples.Length * 2];
-        for (var i = 0; i < clip.Samples.Length; i++)
-        {
-            var v = (short)Math.Clamp((int)MathF.Round(clip.Samples[i] * 32767f), short.MinValue, short.MaxValue);
-            pcm[2 * i] = (byte)v;
-            pcm[2 * i + 1] = (byte)(v >> 8);
-        }
+        var samples = clip.Samples;
+        var pcm = new byte[samples.Length * 2];
+        Convert(samples, 0, samples.Length, pcm, 0);
         e = new SoundEffect(pcm, clip.SampleRate, clip.Channels == 2 ? AudioChannels.Stereo : AudioChannels.Mono);
         effects[clip] = e;
         return e;
@@ -118,7 +249,7 @@ public sealed class AudioOutput : IDisposable
 
     public void Dispose()
     {
-        foreach (var (voice, _) in voices.Values) { voice.Stop(); voice.Dispose(); }
+        foreach (var v in voices.Values) v.Dispose();
         voices.Clear();
         foreach (var e in effects.Values) e.Dispose();
         effects.Clear();

@@ -10,7 +10,9 @@ public sealed class AudioClip
     public const int DefaultSampleRate = 44100;
 
     private readonly float[]? samples;
-    private readonly Lazy<float[]>? render;
+    private readonly Func<float[]>? render;
+    private readonly object? gate;
+    private float[]? rendered;
 
     public AudioClip(string name, float[] samples, int sampleRate = DefaultSampleRate, int channels = 1)
     {
@@ -30,13 +32,8 @@ public sealed class AudioClip
         Frames = frames;
         SampleRate = sampleRate;
         Channels = channels;
-        render = new Lazy<float[]>(() =>
-        {
-            var s = renderSamples();
-            if (s.Length != frames * channels)
-                throw new InvalidOperationException($"Clip '{name}' rendered {s.Length / channels} frames, not the {frames} it promised.");
-            return s;
-        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        render = renderSamples;
+        gate = new object();
     }
 
     private static void Check(int sampleRate, int channels)
@@ -48,13 +45,58 @@ public sealed class AudioClip
     public string Name { get; }
 
     /// <summary>The samples (a deferred clip renders them here, on the calling thread, if not yet done).</summary>
-    public float[] Samples => samples ?? render!.Value;
+    public float[] Samples => samples ?? Volatile.Read(ref rendered) ?? Render();
 
     /// <summary>True when the samples exist (always, for a clip that was not deferred).</summary>
-    public bool IsReady => samples is not null || render!.IsValueCreated;
+    public bool IsReady => samples is not null || Volatile.Read(ref rendered) is not null;
 
-    /// <summary>Starts rendering a deferred clip on the thread pool.</summary>
-    public Task Prepare() => IsReady ? Task.CompletedTask : Task.Run(() => _ = Samples);
+    /// <summary>True for a clip whose samples are rendered on first use.</summary>
+    public bool IsDeferred => render is not null;
+
+    private float[] Render()
+    {
+        lock (gate!)
+        {
+            if (rendered is { } done) return done;
+            var s = render!();
+            if (s.Length != Frames * Channels)
+                throw new InvalidOperationException($"Clip '{Name}' rendered {s.Length / Channels} frames, not the {Frames} it promised.");
+            Volatile.Write(ref rendered, s);
+            preparing = null;
+            return s;
+        }
+    }
+
+    /// <summary>
+    /// Lets a deferred clip's samples go (a long track no longer wanted by any scene); they are rendered again if it
+    /// is asked for later. Whoever still holds the old samples keeps them as they were. A clip that was not
+    /// deferred keeps its samples.
+    /// </summary>
+    public void Release()
+    {
+        if (gate is null) return;
+        lock (gate)
+        {
+            Volatile.Write(ref rendered, null);
+            preparing = null;
+        }
+    }
+
+    private Task? preparing;
+
+    /// <summary>
+    /// Starts rendering a deferred clip on the thread pool, once: asking again, however often, hands back the same
+    /// render, so a player polling every frame queues no more work and allocates nothing.
+    /// </summary>
+    public Task Prepare()
+    {
+        if (IsReady) return Task.CompletedTask;
+        if (preparing is { } running) return running;
+        var task = new Task(() => _ = Samples);
+        if (Interlocked.CompareExchange(ref preparing, task, null) is { } other) return other;
+        task.Start(TaskScheduler.Default);
+        return task;
+    }
 
     public int SampleRate { get; }
     public int Channels { get; }

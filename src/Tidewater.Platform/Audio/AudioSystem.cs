@@ -21,6 +21,31 @@ public sealed class AudioSystem
 
     public float MasterGain { get; set; } = 1f;
 
+    /// <summary>
+    /// Set by a host that plays sound: clips the game says it will need are then rendered ahead, off the game
+    /// thread. Headless runs leave it off, since nobody listens and the clocks never wait for samples.
+    /// </summary>
+    public bool PreparesAhead { get; set; }
+
+    private readonly List<AudioClip> unwanted = new();
+
+    /// <summary>Tells the host that <paramref name="clip"/> is going to be played, so a deferred clip can be rendered in time.</summary>
+    public void WillPlay(AudioClip? clip)
+    {
+        if (!PreparesAhead || clip is null) return;
+        unwanted.Remove(clip);
+        _ = clip.Prepare();
+    }
+
+    /// <summary>
+    /// Tells the host that whoever wanted <paramref name="clip"/> is gone (its scene was unloaded). A deferred clip's
+    /// samples are let go at the end of the frame, unless the next scene has said it will play it meanwhile.
+    /// </summary>
+    public void NoLongerNeeded(AudioClip? clip)
+    {
+        if (PreparesAhead && clip is { IsDeferred: true } && !unwanted.Contains(clip)) unwanted.Add(clip);
+    }
+
     public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
 
     internal void Register(AudioSource s) => sources.Add(s);
@@ -29,6 +54,12 @@ public sealed class AudioSystem
     internal void Advance(float dt)
     {
         for (var i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+        if (unwanted.Count == 0) return;
+        for (var i = 0; i < unwanted.Count; i++) unwanted[i].Release();
+        unwanted.Clear();
+        // Tracks are tens of megabytes each, and with little else allocated the collector would let them lie for a
+        // long while; start a background collection now (it runs beside the game, and a scene change is its moment).
+        GC.Collect(2, GCCollectionMode.Forced, blocking: false);
     }
 
     internal void StopAll()

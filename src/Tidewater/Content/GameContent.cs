@@ -61,6 +61,9 @@ public sealed class GameContent
     public SoundBank Sounds { get; }
     public AudioClip?[] Music { get; }
 
+    /// <summary>The background tracks of one scene (its own track list; see the scores' "place" line).</summary>
+    public AudioClip?[] MusicFor(string scene) => Sounds.MusicFor(scene);
+
     private static GameContent? shared;
     private static string? sharedDir;
 

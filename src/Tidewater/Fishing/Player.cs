@@ -176,23 +176,6 @@ public sealed partial class Player : Component
         else Transform.Position = new Vector3(target, p.Z); // no body: nothing to collide with either
     }
 
-    protected override void OnTriggerBegin(Shape other)
-    {
-        var index = other.Tag switch
-        {
-            "Grass" => 0,
-            "Pavement" => 1,
-            "Sand" => 2,
-            _ => -1,
-        };
-        if (index < 0 || index >= WalkingSounds.Count) return;
-        var source = Object.GetComponent<AudioSource>();
-        if (source is null) return;
-        var clip = WalkingSounds[index];
-        if (source.Clip == clip) return;
-        var wasPlaying = source.IsPlaying;
-        source.Clip = clip;
-        // A source keeps the voice it was started with; start the new ground's loop now rather than at the next stop.
-        if (wasPlaying) source.Play();
-    }
+    protected override void OnTriggerBegin(Shape other) =>
+        WalkingSurface.Step(Object.GetComponent<AudioSource>(), WalkingSounds, other.Tag);
 }

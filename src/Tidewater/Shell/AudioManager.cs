@@ -40,6 +40,8 @@ public sealed class AudioManager : Component
         EffectsPool = BuildPool("Effect Pool ", EffectPoolSize, SoundFXGroup);
         MusicPool = BuildPool("Music Pool ", MusicPoolSize, MusicGroup);
         ApplyStoredVolumes();
+        // The tracks are long; let the host render them now rather than when the first one is drawn.
+        foreach (var track in Music) Engine.Audio.WillPlay(track);
     }
 
     private AudioSource[] BuildPool(string prefix, int size, AudioMixerGroup? group)
@@ -55,6 +57,13 @@ public sealed class AudioManager : Component
             });
         }
         return pool;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The scene is going: its long tracks need not stay rendered (the next scene keeps those it shares).
+        if (instance == this)
+            foreach (var track in Music) Engine.Audio.NoLongerNeeded(track);
     }
 
     /// <summary>Sets "MusicVolume" and "SoundFXVolume" to 20·log10 of the stored linear levels (a missing key reads as 0).</summary>

@@ -239,18 +239,9 @@ public sealed class Goat : Component
 
     protected override void OnTriggerBegin(Shape other)
     {
-        var index = other.Tag switch
-        {
-            "Grass" => 0,
-            "Pavement" => 1,
-            _ => -1,
-        };
-        if (index < 0 || index >= WalkingSounds.Count) return;
+        // Goats carry loops for grass and pavement only, so sand leaves their steps as they were.
         var (_, _, source, _) = Parts();
-        if (source is null || source.Clip == WalkingSounds[index]) return;
-        var wasPlaying = source.IsPlaying;
-        source.Clip = WalkingSounds[index];
-        if (wasPlaying) source.Play();
+        WalkingSurface.Step(source, WalkingSounds, other.Tag);
     }
 
     /// <summary>The goat's own animator, box, footstep source and drawer, looked up once.</summary>

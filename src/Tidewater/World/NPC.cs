@@ -110,20 +110,7 @@ public sealed class NPC : Component
 
     protected override void OnTriggerBegin(Shape other)
     {
-        var index = other.Tag switch
-        {
-            "Grass" => 0,
-            "Pavement" => 1,
-            "Sand" => 2,
-            _ => -1,
-        };
-        if (index < 0 || index >= WalkingSounds.Count || source is null) return;
-        var clip = WalkingSounds[index];
-        if (source.Clip == clip) return;
-        source.Clip = clip;
-        // A playing source keeps the voice it was started with; stopping it lets the next tick start the new
-        // ground's loop.
-        if (source.IsPlaying) source.Stop();
+        WalkingSurface.Step(source, WalkingSounds, other.Tag);
     }
 
     private void ShowEmotion()

@@ -13,6 +13,9 @@ public class AppearanceScreensTests
 {
     private static Engine Beach() => TestEngine.Shipped(GameInfo.BeachScene);
 
+    /// <summary>How many effect sources are sounding the clip named <paramref name="clip"/>.</summary>
+    private static int Sounding(string clip) => AudioManager.Instance!.EffectsPool.Count(s => s.IsPlaying && s.Clip?.Name == clip);
+
     [Fact]
     public void EveryGarmentTheClothesShopSellsCanBeWornFromTheWardrobe()
     {
@@ -48,6 +51,7 @@ public class AppearanceScreensTests
         engine.Tap(Key.C);
         Assert.True(screen.ActiveSelf);
         Assert.True(hub.InMenu);
+        Assert.Equal(1, Sounding("Open Bag")); // the window sound the bag makes
         Assert.Equal(screen.GetComponent<UiScreen>(), engine.Scene.Ui.OpenScreen());
 
         // The focus starts on the skin button; the hair button is to its right.
@@ -55,6 +59,7 @@ public class AppearanceScreensTests
         engine.Tap(Key.Enter);
         var hair = hub.PlayerComponent.Data.Equipment.Hair;
         Assert.NotEqual(hairBefore, hair);
+        Assert.Equal(1, Sounding("UI Click"));
         var hairLayer = hub.PlayerComponent.EquipmentAnimators.First(a => a.Object.Name == "Hair");
         Assert.Equal($"H_{hair}", hairLayer.Controller!.Name);
 
@@ -63,6 +68,7 @@ public class AppearanceScreensTests
         Assert.Single(hub.Menus, m => m.ActiveSelf);
         engine.Tap(Key.Escape);
         Assert.False(hub.InMenu);
+        Assert.Equal(2, Sounding("Open Bag"));
     }
 
     [Fact]
@@ -75,8 +81,10 @@ public class AppearanceScreensTests
 
         engine.Tap(Key.Y);
         Assert.True(dye.Object.ActiveSelf);
+        Assert.Equal(1, Sounding("Open Bag"));
         engine.Tap(Key.Down); // from the hair tab down into the swatches
         engine.Tap(Key.Enter);
+        Assert.Equal(1, Sounding("UI Click"));
         var stored = hub.PlayerComponent.Data.HairColor!;
         Assert.NotEqual(before, stored);
         Assert.Matches("^[0-9A-F]{6}$", stored);

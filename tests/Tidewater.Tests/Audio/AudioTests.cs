@@ -71,4 +71,70 @@ public class AudioTests
         Assert.Equal(1f, s.RenderGain(Vector3.Zero));
         Assert.Equal(0f, s.RenderPan(Vector3.Zero));
     }
+
+    [Fact]
+    public async Task ADeferredClipIsRenderedOnceHoweverOftenItIsAskedFor()
+    {
+        var renders = 0;
+        using var gate = new ManualResetEventSlim(false);
+        var clip = new AudioClip("track", 4, 1000, 1, () =>
+        {
+            Interlocked.Increment(ref renders);
+            gate.Wait();
+            return new float[4];
+        });
+        // A host polls every frame while the render runs: every ask is the same render.
+        var first = clip.Prepare();
+        for (var i = 0; i < 300; i++) Assert.Same(first, clip.Prepare());
+        Assert.False(clip.IsReady);
+        gate.Set();
+        await first.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, renders);
+        Assert.Same(Task.CompletedTask, clip.Prepare());
+    }
+
+    [Fact]
+    public void OnlyAHostThatPlaysSoundRendersClipsAhead()
+    {
+        var engine = TestEngine.Create(_ => { });
+        var renders = 0;
+        AudioClip Track() => new("track", 4, 1000, 1, () => { Interlocked.Increment(ref renders); return new float[4]; });
+        var quiet = Track();
+        engine.Audio.WillPlay(quiet);
+        Assert.False(quiet.IsReady);
+        engine.Audio.PreparesAhead = true;
+        var heard = Track();
+        engine.Audio.WillPlay(heard);
+        Assert.True(SpinWait.SpinUntil(() => heard.IsReady, TimeSpan.FromSeconds(10)));
+        Assert.Equal(1, renders);
+        Assert.False(quiet.IsReady);
+    }
+
+    [Fact]
+    public void ATrackNoSceneWantsIsLetGoAfterTheFrameUnlessTheNextSceneWantsItToo()
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Audio.PreparesAhead = true;
+        var renders = 0;
+        AudioClip Track() => new("track", 4, 1000, 1, () => { Interlocked.Increment(ref renders); return new float[4]; });
+        var kept = Track();
+        var dropped = Track();
+        var held = dropped.Samples;
+        _ = kept.Samples;
+
+        // The old scene goes; the new one wants one of its tracks again before the frame ends.
+        engine.Audio.NoLongerNeeded(kept);
+        engine.Audio.NoLongerNeeded(dropped);
+        engine.Audio.WillPlay(kept);
+        engine.Run(1);
+        Assert.True(kept.IsReady);
+        Assert.False(dropped.IsReady);
+        Assert.Equal(4, held.Length); // whoever held the samples keeps them
+
+        // Asked for again, it is rendered again.
+        _ = dropped.Samples;
+        Assert.True(dropped.IsReady);
+        Assert.Equal(3, renders);
+    }
 }

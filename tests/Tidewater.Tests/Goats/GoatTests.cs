@@ -274,6 +274,10 @@ public sealed class GoatTests
         f.Level.AddZone("Pavement", new Vector2(p.X, p.Y), new Vector2(3f, 3f));
         f.Engine.Step(GoatFixture.Tick);
         Assert.Same(goat.WalkingSounds[1], steps.Clip);
+        // Goats have no loop for sand: their steps stay as they were.
+        f.Level.AddZone("Sand", new Vector2(p.X, p.Y), new Vector2(3f, 3f));
+        f.Engine.Step(GoatFixture.Tick);
+        Assert.Same(goat.WalkingSounds[1], steps.Clip);
 
         // A rock right in its way: the bump makes a new choice without dropping anything.
         goat.NextSwitch = 100f;

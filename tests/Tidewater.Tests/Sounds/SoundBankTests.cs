@@ -1,4 +1,5 @@
 using Tidewater.Content.Sounds;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Audio;
 using Xunit;
 
@@ -8,49 +9,99 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
 {
     private readonly SoundBank bank = fixture.Bank;
 
-    /// <summary>Every clip the game asks for by name, with the length it should have (a click is short, thunder long).</summary>
-    public static TheoryData<string, float, float> NamedClips => new()
+    /// <summary>
+    /// Every clip the game asks for by name, with the length it should have (a click is short, thunder long), the
+    /// volume its caller plays it at, and how far under the effects it is meant to sit (loops run beneath them).
+    /// </summary>
+    public static TheoryData<string, float, float, float, float> NamedClips => new()
     {
-        { "Open Bag", 0.2f, 1f },
-        { "Open Log", 0.2f, 1f },
-        { "Rejected", 0.1f, 0.5f },
-        { "Soft Coin Pouch", 0.3f, 1.2f },
-        { "Loot Item", 0.2f, 0.8f },
-        { "Wooden Door", 0.5f, 1.5f },
-        { "Fishing Reel", 0.5f, 1.5f },
-        { "Bobber Splash", 0.4f, 1.5f },
-        { "Lightning", 3f, 8f },
-        { "Warp", 0.5f, 1.5f },
-        { "UI Click", 0.02f, 0.15f },
-        { "Baby_Goat_1", 0.3f, 1.2f },
-        { "Baby_Goat_2", 0.3f, 1.2f },
-        { "Baby_Goat_3", 0.3f, 1.2f },
-        { "Baby_Goat_4", 0.3f, 1.2f },
-        { "Baby_Goat_5", 0.3f, 1.2f },
-        { "Adult_Goat_1", 0.5f, 1.5f },
-        { "Seagull_1", 0.3f, 1.2f },
-        { "Seagull_2", 0.3f, 1.2f },
-        { "Seagull_3", 0.3f, 1.2f },
-        { "Walk Grass", 1f, 2f },
-        { "Walk Pavement", 1f, 2f },
-        { "Walk Sand", 1f, 2f },
-        { "Storm", 4f, 20f },
+        { "Open Bag", 0.2f, 1f, 0.5f, 0f },
+        { "Open Log", 0.2f, 1f, 0.7f, 0f },
+        { "Rejected", 0.1f, 0.5f, 0.1f, 0f },  // the shop's refusal
+        { "Rejected", 0.1f, 0.5f, 0.2f, 0f },  // the player's, with no bait
+        { "Soft Coin Pouch", 0.3f, 1.2f, 0.33f, 0f },
+        { "Loot Item", 0.2f, 0.8f, 0.3f, 0f },
+        { "Wooden Door", 0.5f, 1.5f, 0.5f, 0f },
+        { "Fishing Reel", 0.5f, 1.5f, 0.5f, 0f },
+        { "Bobber Splash", 0.4f, 1.5f, 0.7f, 0f },
+        { "Lightning", 3f, 8f, 0.15f, 0f },
+        { "Warp", 0.5f, 1.5f, 0.5f, 0f },
+        { "UI Click", 0.02f, 0.15f, 0.35f, 0f },
+        { "Baby_Goat_1", 0.3f, 1.2f, 1f, 0f },
+        { "Baby_Goat_2", 0.3f, 1.2f, 1f, 0f },
+        { "Baby_Goat_3", 0.3f, 1.2f, 1f, 0f },
+        { "Baby_Goat_4", 0.3f, 1.2f, 1f, 0f },
+        { "Baby_Goat_5", 0.3f, 1.2f, 1f, 0f },
+        { "Adult_Goat_1", 0.5f, 1.5f, 1f, 0f },
+        { "Seagull_1", 0.3f, 1.2f, 1f, 0f },
+        { "Seagull_2", 0.3f, 1.2f, 1f, 0f },
+        { "Seagull_3", 0.3f, 1.2f, 1f, 0f },
+        { "Walk Grass", 1f, 2f, 0.45f, 3f },
+        { "Walk Pavement", 1f, 2f, 0.45f, 3f },
+        { "Walk Sand", 1f, 2f, 0.45f, 3f },
+        { "Storm", 4f, 20f, 0.85f, 3f },
+        { "Ambience Beach", 10f, 40f, 1f, 6f },
+        { "Ambience River", 10f, 40f, 1f, 6f },
+        { "Ambience Pond", 10f, 40f, 1f, 6f },
     };
+
+    /// <summary>How loud a clip is heard at <paramref name="volume"/>.</summary>
+    private static float Heard(AudioClip clip, float volume) => Synth.Loudness(clip.Samples, clip.Channels) + Synth.GainToDb(volume);
 
     [Theory]
     [MemberData(nameof(NamedClips))]
-    public void Every_named_clip_exists_at_a_sensible_level_and_length(string name, float minSeconds, float maxSeconds)
+    public void Every_named_clip_is_heard_at_one_level_and_never_clips(string name, float minSeconds, float maxSeconds, float volume, float below)
     {
         Assert.True(bank.TryGetClip(name, out var clip), $"no clip named '{name}'");
         Assert.Equal(name, clip.Name);
         Assert.Equal(1, clip.Channels);
         Assert.Equal(44100, clip.SampleRate);
         Assert.InRange(clip.Length, minSeconds, maxSeconds);
-        // Brought to about −3 dBFS: never clipping, and none left much quieter than the others.
-        var peakDb = Synth.GainToDb(Synth.Peak(clip.Samples));
-        Assert.InRange(peakDb, -6.5f, -2.9f);
-        Assert.True(Synth.Rms(clip.Samples) > 0.01f, $"'{name}' is nearly silent");
         Assert.All(clip.Samples, s => Assert.True(float.IsFinite(s)));
+        // Played at its caller's volume, every effect lands within a few dB of the others and of the music
+        // ("Rejected" is played at 0.1 and at 0.2, six decibels apart, so it is made for the middle of the two).
+        Assert.InRange(Heard(clip, volume), SoundLevels.HeardDb - below - 3.5f, SoundLevels.HeardDb - below + 3.5f);
+        Assert.True(Synth.Peak(clip.Samples) <= Synth.DbToGain(SoundLevels.CeilingDb), $"'{name}' peaks at {Synth.GainToDb(Synth.Peak(clip.Samples))} dBFS");
+    }
+
+    [Fact]
+    public void Every_shipped_track_is_heard_at_the_effects_level_and_never_clips()
+    {
+        var tracks = new AudioClip[bank.MusicCount];
+        Parallel.For(0, tracks.Length, i => tracks[i] = bank.Music(i));
+        foreach (var track in tracks)
+        {
+            Assert.InRange(Heard(track, SoundLevels.MusicVolume), SoundLevels.HeardDb - 1.5f, SoundLevels.HeardDb + 1.5f);
+            Assert.True(Synth.Peak(track.Samples) <= Synth.DbToGain(SoundLevels.CeilingDb), $"'{track.Name}' clips");
+        }
+    }
+
+    [Fact]
+    public void Every_place_has_a_bed_of_sound_with_no_silent_second()
+    {
+        var beds = new HashSet<AudioClip>();
+        foreach (var place in new[] { "Beach", "River", "Pond" })
+        {
+            var bed = bank.Ambience(place);
+            Assert.NotNull(bed);
+            Assert.True(beds.Add(bed), $"{place} shares its bed");
+            var s = bed.Samples;
+            var second = bed.SampleRate;
+            var level = Synth.Loudness(s);
+            // Every second, also the one that runs across the loop's join, stays near the bed's own level.
+            for (var from = 0; from < s.Length; from += second / 2)
+            {
+                double sum = 0;
+                for (var i = 0; i < second; i++)
+                {
+                    var x = s[(from + i) % s.Length];
+                    sum += x * x;
+                }
+                var db = 10f * MathF.Log10((float)(sum / second));
+                Assert.True(db > level - 8f && db > -45f, $"{place}: the second from {from / (float)second:0.0} s is at {db:0.0} dBFS (bed {level:0.0})");
+            }
+        }
+        Assert.Null(bank.Ambience("Menu"));
     }
 
     [Fact]
@@ -66,7 +117,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     [Fact]
     public void Loops_run_on_from_their_last_sample_into_their_first()
     {
-        var loops = new List<AudioClip>(bank.WalkingLoops) { bank.StormLoop };
+        var loops = new List<AudioClip>(bank.WalkingLoops) { bank.StormLoop, bank.Ambience("Beach")!, bank.Ambience("River")!, bank.Ambience("Pond")! };
         foreach (var clip in loops)
         {
             var s = clip.Samples;
@@ -109,6 +160,26 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         }
         Assert.Equal(bank.MusicCount, titles.Count);
         Assert.Equal(bank.MusicCount, tempos.Count);
+    }
+
+    [Fact]
+    public void Every_place_has_its_own_tracks_and_the_start_screen_its_own_theme()
+    {
+        var owner = new Dictionary<AudioClip, string>();
+        foreach (var (place, least) in new[] { ("Beach", 2), ("River", 2), ("Pond", 2), ("Menu", 1) })
+        {
+            var tracks = bank.MusicFor(place);
+            Assert.True(tracks.Length >= least, $"{place} has {tracks.Length} tracks");
+            foreach (var track in tracks)
+            {
+                Assert.NotNull(track);
+                Assert.True(track.Length >= 60f, $"{track.Name} lasts {track.Length} s");
+                // No track is heard in two places.
+                Assert.True(owner.TryAdd(track, place), $"{track.Name} plays in {owner.GetValueOrDefault(track)} and {place}");
+            }
+        }
+        Assert.Empty(bank.MusicFor("Nowhere"));
+        Assert.Equal(bank.MusicCount, owner.Count); // every shipped score names a place
     }
 
     [Fact]

@@ -50,14 +50,21 @@ public static class AppearanceBuilder
         var (customiserScreen, customiser, firstLook) = Customiser(ui, content);
         var (dye, firstTab) = Dye(ui, content);
 
-        mirrorButton.OnClick.Add(() => Open(customiserScreen, customiser.ToggleCharacterUI, firstLook));
-        dyeButton.OnClick.Add(() => Open(dye.Object, dye.Toggle, firstTab));
+        mirrorButton.OnClick.Add(() => Open(customiserScreen, WithWindowSound(customiser.ToggleCharacterUI), firstLook));
+        dyeButton.OnClick.Add(() => Open(dye.Object, WithWindowSound(dye.Toggle), firstTab));
         mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Wardrobe; k.Button = mirrorButton; k.Window = customiserScreen; });
         dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Dye; k.Button = dyeButton; k.Window = dye.Object; });
 
         context.Hub.Menus.Add(customiserScreen);
         context.Hub.Menus.Add(dye.Object);
     }
+
+    /// <summary>The wardrobe and the dye screen open and close with the window sound the bag makes.</summary>
+    private static Action WithWindowSound(Action toggle) => () =>
+    {
+        toggle();
+        UiSounds.Window();
+    };
 
     /// <summary>Toggles a window and, when it opened, puts the keyboard focus on its first control.</summary>
     private static void Open(SceneObject screen, Action toggle, UiButton first)
@@ -116,7 +123,7 @@ public static class AppearanceBuilder
         component.BottomImage = bottomImage.Object;
         component.ShoeImage = shoeImage.Object;
 
-        CloseWith(screen, panel, content, component.ToggleCharacterUI);
+        CloseWith(screen, panel, content, WithWindowSound(component.ToggleCharacterUI));
         screen.SetActive(false);
         return (screen, component, skinButton);
     }
@@ -142,6 +149,7 @@ public static class AppearanceBuilder
         {
             var tab = i;
             var b = UiKit.Button(panel, "Tab" + tabs[i], tabs[i], () => dye.ChangeTab(tab));
+            b.OnClick.Add(UiSounds.Click);
             UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 18), new Vector2(100 + i * 43, 36));
             firstTab ??= b;
             var marker = UiKit.Image(panel, tabs[i] + "Separator", null, false);
@@ -166,12 +174,13 @@ public static class AppearanceBuilder
             colour.PixelPerfect = false;
             colour.Color = Swatches[i];
             swatch.OnClick.Add(() => dye.DyeArticle(swatch));
+            swatch.OnClick.Add(UiSounds.Click);
         }
 
         var hint = UiKit.Label(panel, "Hint", "Pick a part, then a colour.", TextAlign.Center);
         UiKit.Rect(hint.Object).Place(new Vector2(0, 0), new Vector2(168, 12), new Vector2(100, 190));
 
-        CloseWith(screen, panel, content, dye.Toggle);
+        CloseWith(screen, panel, content, WithWindowSound(dye.Toggle));
         screen.SetActive(false);
         return (dye, firstTab!);
     }
@@ -218,6 +227,7 @@ public static class AppearanceBuilder
     private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick, out UiText? article)
     {
         var b = UiKit.IconButton(panel, name, icon, onClick);
+        b.OnClick.Add(UiSounds.Click);
         var at = CellAt(column, row);
         UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
         article = Caption(panel, name, caption, at);

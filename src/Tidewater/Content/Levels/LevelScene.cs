@@ -44,8 +44,9 @@ public static class LevelScene
             a.MusicGroup = musicGroup;
             a.SoundFXGroup = fxGroup;
             a.Effects = content.Sounds.Effects.Select(e => (AudioClip?)e).ToArray();
-            a.Music = content.Music;
+            a.Music = content.MusicFor(spec.Name);
         });
+        AmbienceBuilder.Build(scene, content, spec.Name, fxGroup);
 
         // The player.
         var spawn = map.Things().First(t => t.Thing == "spawn");

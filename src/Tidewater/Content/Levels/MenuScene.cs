@@ -46,7 +46,7 @@ public static class MenuScene
             a.MusicGroup = musicGroup;
             a.SoundFXGroup = fxGroup;
             a.Effects = content.Sounds.Effects.Select(e => (AudioClip?)e).ToArray();
-            a.Music = content.Music;
+            a.Music = content.MusicFor(GameInfo.MenuScene);
         });
 
         var camera = new SceneObject("Main Camera", scene);

@@ -1,3 +1,5 @@
+using Tidewater.Content.Synthesis;
+
 namespace Tidewater.Content.Sounds;
 
 /// <summary>The bobber landing in water and the reel winding the line in.</summary>

@@ -1,3 +1,5 @@
+using Tidewater.Content.Synthesis;
+
 namespace Tidewater.Content.Sounds;
 
 /// <summary>

@@ -1,3 +1,5 @@
+using Tidewater.Content.Synthesis;
+
 namespace Tidewater.Content.Sounds;
 
 /// <summary>The menu and feedback sounds: clicks, the bag and the log, the refusal, the pick-up and the warp.</summary>

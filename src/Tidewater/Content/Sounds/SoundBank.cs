@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewater.Content.Synthesis;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 
@@ -12,23 +13,30 @@ namespace Tidewater.Content.Sounds;
 public sealed class SoundBank
 {
     private readonly Dictionary<string, AudioClip> byName;
-    private readonly Lazy<AudioClip>[] music;
+    private readonly AudioClip[] music;
 
-    private SoundBank(List<AudioClip> effects, AudioClip[] walking, AudioClip storm, List<MusicScore> scores)
+    private readonly Dictionary<string, AudioClip> ambience;
+
+    private SoundBank(List<AudioClip> effects, AudioClip[] walking, AudioClip storm, Dictionary<string, AudioClip> ambience, List<MusicScore> scores)
     {
         Effects = effects;
         WalkingLoops = walking;
         StormLoop = storm;
+        this.ambience = ambience;
         Scores = scores;
         byName = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         foreach (var clip in effects) byName.Add(clip.Name, clip);
         foreach (var clip in walking) byName.Add(clip.Name, clip);
         byName.Add(storm.Name, storm);
-        music = new Lazy<AudioClip>[scores.Count];
+        foreach (var clip in ambience.Values) byName.Add(clip.Name, clip);
+        // Every track is a deferred clip: its length is known now, its samples are rendered on first use and may be
+        // let go again when no scene wants the track any more.
+        music = new AudioClip[scores.Count];
         for (var i = 0; i < scores.Count; i++)
         {
             var score = scores[i];
-            music[i] = new Lazy<AudioClip>(() => MusicRenderer.Render(score), LazyThreadSafetyMode.ExecutionAndPublication);
+            music[i] = new AudioClip(score.Title.Length > 0 ? score.Title : $"Music {i}", MusicRenderer.FramesFor(score),
+                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples);
         }
     }
 
@@ -44,41 +52,45 @@ public sealed class SoundBank
     /// <summary>Rain and wind, looped for as long as a storm lasts.</summary>
     public AudioClip StormLoop { get; }
 
+    /// <summary>The looped bed of sound of a place ("Beach", "River", "Pond"), or null for a scene that has none.</summary>
+    public AudioClip? Ambience(string place) => ambience.GetValueOrDefault(place);
+
     /// <summary>The parsed music scores, one per track, sorted by file name.</summary>
     public IReadOnlyList<MusicScore> Scores { get; }
 
     public int MusicCount => music.Length;
 
-    /// <summary>Music track <paramref name="index"/>, rendered on the first call (safe to call from a loading thread).</summary>
-    public AudioClip Music(int index) => music[index].Value;
+    /// <summary>Music track <paramref name="index"/>, rendered now if it is not yet (safe to call from a loading thread).</summary>
+    public AudioClip Music(int index)
+    {
+        _ = music[index].Samples;
+        return music[index];
+    }
 
-    public bool IsMusicRendered(int index) => music[index].IsValueCreated;
-
-    private AudioClip?[]? deferred;
+    public bool IsMusicRendered(int index) => music[index].IsReady;
 
     /// <summary>
     /// Every track as a deferred clip: its length is known now and its samples are rendered on first use (or
     /// by <see cref="RenderMusicInBackground"/>), so the sound manager can hold them from the start.
     /// </summary>
-    public AudioClip?[] DeferredMusic()
+    public AudioClip?[] DeferredMusic() => [.. music];
+
+    /// <summary>
+    /// The tracks whose score names <paramref name="place"/> (a scene name: "Menu", "Beach", ...), as deferred
+    /// clips, in track order. The same clip objects as <see cref="DeferredMusic"/>, so a track is rendered once.
+    /// </summary>
+    public AudioClip?[] MusicFor(string place)
     {
-        if (deferred is not null) return deferred;
-        deferred = new AudioClip?[music.Length];
-        for (var i = 0; i < music.Length; i++)
-        {
-            var index = i;
-            var frames = MusicRenderer.FramesFor(Scores[i]);
-            deferred[i] = new AudioClip(Scores[i].Title.Length > 0 ? Scores[i].Title : $"Music {i}", frames,
-                AudioClip.DefaultSampleRate, 2, () => Music(index).Samples);
-        }
-        return deferred;
+        var list = new List<AudioClip?>();
+        for (var i = 0; i < Scores.Count; i++)
+            if (Scores[i].Places.Contains(place)) list.Add(music[i]);
+        return list.ToArray();
     }
 
     /// <summary>Track <paramref name="index"/> if it has been rendered already; never waits.</summary>
     public bool TryGetMusic(int index, out AudioClip clip)
     {
-        var lazy = music[index];
-        clip = lazy.IsValueCreated ? lazy.Value : null!;
+        clip = music[index].IsReady ? music[index] : null!;
         return clip is not null;
     }
 
@@ -87,7 +99,7 @@ public sealed class SoundBank
     /// ready before anyone asks for it; a caller who asks early simply waits for that one track.
     /// </summary>
     public Task RenderMusicInBackground() =>
-        Task.Run(() => Parallel.For(0, music.Length, i => _ = music[i].Value));
+        Task.Run(() => Parallel.For(0, music.Length, i => _ = music[i].Samples));
 
     /// <summary>An effect or loop by its exact name.</summary>
     public AudioClip Clip(string name) =>
@@ -140,42 +152,47 @@ public sealed class SoundBank
         var effects = new List<AudioClip>();
         AudioClip[] walking = new AudioClip[3];
         AudioClip? storm = null;
+        var ambience = new Dictionary<string, AudioClip>(StringComparer.Ordinal);
         for (var i = 0; i < recipes.Length; i++)
         {
             var r = recipes[i];
             var samples = made[i];
-            Synth.Normalise(samples);
+            Synth.Level(samples, r.Db, SoundLevels.CeilingDb);
             if (r.Kind == Kind.Effect) Synth.FadeEdges(samples);
             var clip = new AudioClip(r.Name, samples);
             switch (r.Kind)
             {
                 case Kind.Effect: effects.Add(clip); break;
                 case Kind.Walk: walking[r.Slot] = clip; break;
+                case Kind.Ambience: ambience.Add(r.Place!, clip); break;
                 default: storm = clip; break;
             }
         }
-        return new SoundBank(effects, walking, storm!, scores);
+        return new SoundBank(effects, walking, storm!, ambience, scores);
     }
 
-    private enum Kind { Effect, Walk, Storm }
+    private enum Kind { Effect, Walk, Storm, Ambience }
 
-    private readonly record struct Recipe(string Name, Kind Kind, int Slot, Func<float[]> Make);
+    /// <summary>One clip to make: its name, what it is, and the level it is rendered at (see <see cref="SoundLevels"/>).</summary>
+    private readonly record struct Recipe(string Name, Kind Kind, int Slot, Func<float[]> Make, float Db, string? Place = null);
 
     private static Recipe[] Recipes()
     {
         var list = new List<Recipe>
         {
-            Effect(SoundNames.OpenBag, InterfaceSounds.OpenBag),
-            Effect(SoundNames.OpenLog, InterfaceSounds.OpenLog),
-            Effect(SoundNames.Rejected, InterfaceSounds.Rejected),
-            Effect(SoundNames.SoftCoinPouch, ShopSounds.SoftCoinPouch),
-            Effect(SoundNames.LootItem, InterfaceSounds.LootItem),
-            Effect(SoundNames.WoodenDoor, ShopSounds.WoodenDoor),
-            Effect(SoundNames.FishingReel, FishingSounds.FishingReel),
-            Effect(SoundNames.BobberSplash, FishingSounds.BobberSplash),
-            Effect(SoundNames.Lightning, WeatherSounds.Thunder),
-            Effect(SoundNames.Warp, InterfaceSounds.Warp),
-            Effect(SoundNames.UiClick, InterfaceSounds.Click),
+            // The second figure is the volume the caller plays the effect at; "Rejected" is played at 0.2 by the
+            // player and 0.1 by the shop, so it is made for the middle of the two.
+            Effect(SoundNames.OpenBag, InterfaceSounds.OpenBag, 0.5f),
+            Effect(SoundNames.OpenLog, InterfaceSounds.OpenLog, 0.7f),
+            Effect(SoundNames.Rejected, InterfaceSounds.Rejected, 0.1414f),
+            Effect(SoundNames.SoftCoinPouch, ShopSounds.SoftCoinPouch, 0.33f),
+            Effect(SoundNames.LootItem, InterfaceSounds.LootItem, 0.3f),
+            Effect(SoundNames.WoodenDoor, ShopSounds.WoodenDoor, 0.5f),
+            Effect(SoundNames.FishingReel, FishingSounds.FishingReel, 0.5f),
+            Effect(SoundNames.BobberSplash, FishingSounds.BobberSplash, 0.7f),
+            Effect(SoundNames.Lightning, WeatherSounds.Thunder, 0.15f),
+            Effect(SoundNames.Warp, InterfaceSounds.Warp, 0.5f),
+            Effect(SoundNames.UiClick, InterfaceSounds.Click, 0.35f),
         };
         for (var i = 1; i <= SoundNames.BabyGoatCount; i++)
         {
@@ -188,14 +205,22 @@ public sealed class SoundBank
             var n = i;
             list.Add(Effect(Numbered(SoundNames.SeagullFormat, n), () => AnimalSounds.Seagull(n)));
         }
-        list.Add(new Recipe(SoundNames.WalkGrass, Kind.Walk, 0, FootstepSounds.Grass));
-        list.Add(new Recipe(SoundNames.WalkPavement, Kind.Walk, 1, FootstepSounds.Pavement));
-        list.Add(new Recipe(SoundNames.WalkSand, Kind.Walk, 2, FootstepSounds.Sand));
-        list.Add(new Recipe(SoundNames.Storm, Kind.Storm, 0, WeatherSounds.StormLoop));
+        // The player's steps play at 0.45, the villagers' and goats' at 0.3 (they are further off); the storm at 0.85.
+        var steps = SoundLevels.ClipDb(0.45f, SoundLevels.LoopsBelowDb);
+        list.Add(new Recipe(SoundNames.WalkGrass, Kind.Walk, 0, FootstepSounds.Grass, steps));
+        list.Add(new Recipe(SoundNames.WalkPavement, Kind.Walk, 1, FootstepSounds.Pavement, steps));
+        list.Add(new Recipe(SoundNames.WalkSand, Kind.Walk, 2, FootstepSounds.Sand, steps));
+        list.Add(new Recipe(SoundNames.Storm, Kind.Storm, 0, WeatherSounds.StormLoop, SoundLevels.ClipDb(0.85f, SoundLevels.LoopsBelowDb)));
+        var bed = SoundLevels.ClipDb(SoundLevels.AmbienceVolume, SoundLevels.AmbienceBelowDb);
+        list.Add(new Recipe(SoundNames.AmbienceBeach, Kind.Ambience, 0, AmbientSounds.Beach, bed, "Beach"));
+        list.Add(new Recipe(SoundNames.AmbienceRiver, Kind.Ambience, 0, AmbientSounds.River, bed, "River"));
+        list.Add(new Recipe(SoundNames.AmbiencePond, Kind.Ambience, 0, AmbientSounds.Pond, bed, "Pond"));
         return list.ToArray();
     }
 
-    private static Recipe Effect(string name, Func<float[]> make) => new(name, Kind.Effect, 0, make);
+    /// <summary>An effect made to be heard at the common level when its caller plays it at <paramref name="playedAt"/>.</summary>
+    private static Recipe Effect(string name, Func<float[]> make, float playedAt = 1f) =>
+        new(name, Kind.Effect, 0, make, SoundLevels.ClipDb(playedAt));
 
     private static string Numbered(string format, int n) => string.Format(CultureInfo.InvariantCulture, format, n);
 }

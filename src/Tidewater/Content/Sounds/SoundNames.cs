@@ -29,4 +29,9 @@ public static class SoundNames
     public const string WalkPavement = "Walk Pavement";
     public const string WalkSand = "Walk Sand";
     public const string Storm = "Storm";
+
+    /// <summary>The looped bed of sound of each place.</summary>
+    public const string AmbienceBeach = "Ambience Beach";
+    public const string AmbienceRiver = "Ambience River";
+    public const string AmbiencePond = "Ambience Pond";
 }

@@ -1,3 +1,5 @@
+using Tidewater.Content.Synthesis;
+
 namespace Tidewater.Content.Sounds;
 
 /// <summary>Thunder after a lightning flash, and the rain and wind that run for the whole storm.</summary>

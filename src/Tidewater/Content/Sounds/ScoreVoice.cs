@@ -1,4 +1,0 @@
-namespace Tidewater.Content.Sounds;
-
-/// <summary>A part of a score played by one instrument, with its level and place between left (−1) and right (1).</summary>
-public sealed record ScoreVoice(string Name, Instrument Instrument, float Volume, float Pan);

@@ -1,0 +1,128 @@
+using Tidewater.Platform.Audio;
+
+namespace Tidewater.Content.Synthesis;
+
+/// <summary>
+/// Plays a score into a stereo clip: every note rendered by its instrument, panned, a little humanised, with a
+/// shared room, then brought to the same level as the effects.
+/// </summary>
+public static class MusicRenderer
+{
+    /// <summary>Time left after the last note for ring-outs and the room to die away.</summary>
+    public const float TailSeconds = 2.5f;
+
+    /// <summary>How many frames <see cref="Render"/> makes for a score, known without rendering it.</summary>
+    public static int FramesFor(MusicScore score) => Synth.Frames(score.Seconds + TailSeconds);
+
+    /// <summary>How loud a track is rendered unless the caller says otherwise (see <see cref="Synth.Loudness"/>).</summary>
+    public const float DefaultLoudnessDb = -16f;
+
+    /// <summary>Renders the whole track, brought to <paramref name="loudnessDb"/> with its peaks kept under −1 dBFS.</summary>
+    public static AudioClip Render(MusicScore score, float loudnessDb = DefaultLoudnessDb)
+    {
+        var spb = score.SecondsPerBeat;
+        var frames = Synth.Frames(score.Seconds + TailSeconds);
+        // Dry voices go straight into the interleaved stereo result; the room's input is kept apart.
+        var samples = new float[frames * 2];
+        var send = new float[frames];
+        var scratch = new float[Synth.Frames(InstrumentSynth.MaxNoteSeconds)];
+        var noise = new NoiseSource(StableHash(score.Title));
+        var kit = new float[]?[DrumVariants * DrumKinds];
+        var sectionStart = 0f;
+        foreach (var section in score.PlayOrder)
+        {
+            for (var v = 0; v < score.Voices.Count; v++)
+            {
+                var voice = score.Voices[v];
+                var angle = (voice.Pan + 1f) * MathF.PI * 0.25f;
+                var gainL = MathF.Cos(angle) * MathF.Sqrt(2f) * voice.Volume;
+                var gainR = MathF.Sin(angle) * MathF.Sqrt(2f) * voice.Volume;
+                var wet = SendLevel(voice.Instrument);
+                foreach (var note in section.Notes[v])
+                {
+                    var beat = note.Beat;
+                    var inBeat = beat - MathF.Floor(beat);
+                    if (MathF.Abs(inBeat - 0.5f) < 1e-3f) beat += score.Swing;
+                    var inBar = (sectionStart + note.Beat) % score.BeatsPerBar;
+                    // Players lean on the first beat of a bar and lighten the off-beats.
+                    var accent = inBar < 1e-3f ? 1.08f : inBeat < 1e-3f ? 1f : 0.9f;
+                    var velocity = note.Velocity * accent * (1f + 0.05f * noise.White());
+                    // No player is a clock: a few milliseconds either way.
+                    var at = (sectionStart + beat) * spb + noise.Range(-0.004f, 0.004f);
+                    var start = Math.Max(0, Synth.Frames(at));
+                    float[] sound;
+                    int length;
+                    var level = velocity;
+                    if (voice.Instrument == Instrument.Drums)
+                    {
+                        // Drum hits do not depend on the note, so a few takes of each are made once and drawn from.
+                        sound = DrumTake(kit, (Drum)note.Pitch, (int)(noise.Next01() * DrumVariants));
+                        length = sound.Length;
+                    }
+                    else
+                    {
+                        length = InstrumentSynth.Render(voice.Instrument, note.Pitch, note.Beats * spb * 0.97f, 1f, scratch, ref noise);
+                        sound = scratch;
+                    }
+                    var n = Math.Min(length, frames - start);
+                    var l = gainL * level;
+                    var r = gainR * level;
+                    var w = voice.Volume * wet * level;
+                    for (var i = 0; i < n; i++)
+                    {
+                        var s = sound[i];
+                        samples[2 * (start + i)] += s * l;
+                        samples[2 * (start + i) + 1] += s * r;
+                        send[start + i] += s * w;
+                    }
+                }
+            }
+            sectionStart += section.Beats;
+        }
+
+        // The two rooms fill disjoint channels, so they can run side by side.
+        var reverb = score.Reverb * 1.2f;
+        Parallel.Invoke(
+            () => new Reverb(0.75f, 0.45f, 0).ProcessInto(send, samples, reverb, 2, 0),
+            () => new Reverb(0.75f, 0.45f, 23).ProcessInto(send, samples, reverb, 2, 1));
+        Synth.Level(samples, loudnessDb, -1f, 2);
+        Synth.FadeEdges(samples, 0.005f, 1.5f, 2);
+        return new AudioClip(score.Title, samples, Synth.Rate, 2);
+    }
+
+    private const int DrumVariants = 4;
+    private static readonly int DrumKinds = Enum.GetValues<Drum>().Length;
+
+    private static float[] DrumTake(float[]?[] kit, Drum drum, int variant)
+    {
+        var slot = (int)drum * DrumVariants + variant;
+        if (kit[slot] is { } take) return take;
+        var noise = new NoiseSource((uint)(slot + 1) * 2654435761u);
+        var scratch = new float[Synth.Frames(1f)];
+        var length = DrumKit.Hit(drum, scratch, ref noise);
+        take = scratch.AsSpan(0, length).ToArray();
+        kit[slot] = take;
+        return take;
+    }
+
+    /// <summary>How much of each instrument goes to the room: drums and bass stay dry so they stay tight.</summary>
+    private static float SendLevel(Instrument instrument) => instrument switch
+    {
+        Instrument.Drums => 0.15f,
+        Instrument.Bass => 0.1f,
+        Instrument.Pad => 0.6f,
+        _ => 0.4f,
+    };
+
+    /// <summary>FNV-1a: a seed from the title that is the same in every run (string hashes are not).</summary>
+    private static uint StableHash(string text)
+    {
+        var h = 2166136261u;
+        foreach (var c in text)
+        {
+            h ^= c;
+            h *= 16777619u;
+        }
+        return h;
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tidewater.Content.Synthesis;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+    Pulse25,
+}

@@ -1,0 +1,80 @@
+using Tidewater.Content.Synthesis;
+using Xunit;
+
+namespace Tidewater.Tests.Synthesis;
+
+public sealed class MusicRendererTests
+{
+    public static TheoryData<Instrument, int> Notes()
+    {
+        var data = new TheoryData<Instrument, int>();
+        foreach (var instrument in Enum.GetValues<Instrument>())
+        {
+            if (instrument == Instrument.Drums)
+                foreach (var drum in Enum.GetValues<Drum>()) data.Add(instrument, (int)drum);
+            else
+            {
+                // Low, middle and high: filters and delay lines misbehave first at the ends of the range.
+                data.Add(instrument, 36);
+                data.Add(instrument, 69);
+                data.Add(instrument, 96);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Notes))]
+    public void Every_instrument_sounds_its_note_and_dies_away(Instrument instrument, int pitch)
+    {
+        var scratch = new float[Synth.Frames(InstrumentSynth.MaxNoteSeconds)];
+        // Dirt in the scratch buffer from an earlier note must not leak into this one.
+        Array.Fill(scratch, 0.5f);
+        var noise = new NoiseSource(7);
+        var frames = InstrumentSynth.Render(instrument, pitch, 0.5f, 1f, scratch, ref noise);
+
+        Assert.InRange(frames, Synth.Frames(0.05f), scratch.Length);
+        var note = scratch.AsSpan(0, frames).ToArray();
+        Assert.All(note, s => Assert.True(float.IsFinite(s)));
+        var peak = Synth.Peak(note);
+        Assert.InRange(peak, 0.02f, 1.5f);
+        Assert.True(MathF.Abs(note[^1]) < peak * 0.01f, $"ends on {note[^1]} (peak {peak})");
+        // No sound stays lopsided: a note's average must be near zero, or it thumps when it starts and stops.
+        Assert.True(MathF.Abs(note.Average()) < 0.05f * peak);
+    }
+
+    [Fact]
+    public void A_score_renders_in_stereo_with_each_voice_where_it_is_panned()
+    {
+        const string text = """
+            title Pans
+            tempo 120
+            reverb 0
+            voice left  flute  pan -1
+            voice right pluck  pan 1
+            section one
+            left: c5:2 r:2
+            right: r:2 g4:2
+            play one
+            """;
+        var score = ScoreParser.Parse(text, "pans.txt");
+        var clip = MusicRenderer.Render(score);
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(2f + MusicRenderer.TailSeconds, clip.Length, 0.01f);
+
+        // The room would spread both voices over both sides, so it is switched off here.
+        float Level(int channel, float from, float to)
+        {
+            double sum = 0;
+            var a = Synth.Frames(from);
+            var b = Synth.Frames(to);
+            for (var i = a; i < b; i++) sum += clip.Samples[2 * i + channel] * clip.Samples[2 * i + channel];
+            return (float)Math.Sqrt(sum / (b - a));
+        }
+        Assert.True(Level(0, 0.1f, 0.9f) > 20f * Level(1, 0.1f, 0.9f), "the flute is not on the left");
+        Assert.True(Level(1, 1.1f, 1.5f) > 3f * Level(0, 1.1f, 1.5f), "the string is not on the right");
+
+        Assert.True(Synth.Peak(clip.Samples) <= Synth.DbToGain(Synth.PeakDb) + 1e-4f);
+        Assert.True(clip.Samples.AsSpan().SequenceEqual(MusicRenderer.Render(score).Samples), "two renders differ");
+    }
+}
