@@ -6,15 +6,15 @@ namespace Tidewater.Shell;
 
 public static partial class GameSetup
 {
-    static partial void RegisterLevels(Engine engine, string contentDir, Overrides overrides)
+    private static void RegisterLevels(Engine engine, string contentDir, Overrides overrides)
     {
         var content = GameContent.Load(contentDir, engine.Log);
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
-        LevelScene.FirstStormOverride = overrides.FirstStorm;
+        var launch = new LevelLaunch(overrides.FirstStorm);
         engine.Scenes.Register(GameInfo.MenuScene, scene => MenuScene.Build(scene, content));
-        engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content));
-        engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content));
-        engine.Scenes.Register(GameInfo.PondScene, scene => PondScene.Build(scene, content));
+        engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content, launch));
+        engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content, launch));
+        engine.Scenes.Register(GameInfo.PondScene, scene => PondScene.Build(scene, content, launch));
     }
 }

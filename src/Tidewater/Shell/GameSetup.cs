@@ -28,6 +28,4 @@ public static partial class GameSetup
         if (!settings.HasKey("Music")) settings.SetFloat("Music", 1f);
         if (!settings.HasKey("SoundFX")) settings.SetFloat("SoundFX", 1f);
     }
-
-    static partial void RegisterLevels(Engine engine, string contentDir, Overrides overrides);
 }

@@ -12,7 +12,7 @@ public static class BeachScene
 
     public static readonly LevelSpec Spec = new(GameInfo.BeachScene, MapFile, FishType.Ocean, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Spec, launch);
 
     /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
     private static void AddFeatures(LevelContext context)

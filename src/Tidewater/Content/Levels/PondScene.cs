@@ -10,7 +10,7 @@ public static class PondScene
 
     public static readonly LevelSpec Spec = new(GameInfo.PondScene, MapFile, FishType.Pond, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Spec, launch);
 
     /// <summary>Everything the pond has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)

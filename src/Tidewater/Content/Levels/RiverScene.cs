@@ -10,7 +10,7 @@ public static class RiverScene
 
     public static readonly LevelSpec Spec = new(GameInfo.RiverScene, MapFile, FishType.River, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Spec, launch);
 
     /// <summary>Everything the river has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)
