@@ -8,7 +8,7 @@ public class BeachTests
 {
     private static RunResult PlayScript(string name, params string[] extra)
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
+        var work = TestFolders.New("beach");
         var script = Path.Combine(work, name);
         File.WriteAllText(script, File.ReadAllText(Path.Combine(RepoFiles.Root, "scripts", name)).Replace("{work}", work));
         var run = GameProcess.Run(["--scene", "Beach", "--script", script, "--keep-running", "--frame-time", "0.0166667", .. extra], workDir: work, timeoutSeconds: 240);

@@ -30,7 +30,7 @@ public class SmokeTests
     }
 
     [Fact]
-    public void AHeadlessScreenshotDrawsTheBeachInSoftware()
+    public void AHeadlessScreenshotDrawsTheStartScreenInSoftware()
     {
         var run = GameProcess.Run(["--headless", "--seconds", "1", "--screenshot", "{work}/h.png"], window: false);
         Assert.True(run.ExitCode == 0, run.Output);

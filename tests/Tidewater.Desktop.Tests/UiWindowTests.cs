@@ -7,7 +7,7 @@ public class UiWindowTests
     [Fact]
     public void AScriptedClickOnAButtonShowsOnTheScreenshot()
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-ui-").FullName;
+        var work = TestFolders.New("ui");
         var script = Path.Combine(work, "click.txt");
         var source = Path.Combine(RepoFiles.Root, "scripts", "gallery-click.txt");
         File.WriteAllText(script, File.ReadAllText(source).Replace("{work}", work));

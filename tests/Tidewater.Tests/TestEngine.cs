@@ -26,7 +26,7 @@ public static class TestEngine
     public static Engine Shipped(string scene, int seed = 1, Action<Engine>? before = null)
     {
         var engine = Create(_ => { }, seed);
-        engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-shipped-").FullName);
+        engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(TestFolders.New("shipped"));
         before?.Invoke(engine);
         Tidewater.Shell.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
         engine.LoadNow(scene);

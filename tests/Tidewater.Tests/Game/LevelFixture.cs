@@ -63,7 +63,7 @@ public sealed class LevelFixture
 
     public LevelFixture(Action<Scene, LevelFixture>? extra = null, Action<PlayerData>? startingRecord = null, Action<StoredSettings>? settings = null, int seed = 1, string? catalogue = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("tidewater-level-").FullName;
+        DataDir = TestFolders.New("level");
         Engine = TestEngine.Create(scene =>
         {
             scene.Engine.Files = GameFiles.InOneFolder(DataDir);

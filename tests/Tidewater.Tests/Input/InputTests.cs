@@ -64,7 +64,7 @@ public class InputTests
     [Fact]
     public void BindingsComeFromTheSettingsFileAndBadOnesKeepTheDefault()
     {
-        var dir = Directory.CreateTempSubdirectory("tw-bind").FullName;
+        var dir = TestFolders.New("bind");
         var log = new Log { ToConsole = false };
         var settings = new StoredSettings(Path.Combine(dir, "s.txt"), log);
         settings.SetText("bind.Fire1", "F");

@@ -27,7 +27,7 @@ public class MenuSceneTests
     private static (Engine engine, Shell.StartScreen screen, WebRecorder web) Menu(Action<StoredSettings>? stored = null)
     {
         var engine = TestEngine.Create(_ => { });
-        engine.Files = GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-menu-").FullName);
+        engine.Files = GameFiles.InOneFolder(TestFolders.New("menu"));
         GameSetup.Register(engine, ContentDir);
         // Start-up writes the defaults too; these tests want the store as a player's first run or their own.
         foreach (var key in new[] { "Vibration", "Music", "SoundFX", "TouchDot" }) engine.Settings.DeleteKey(key);
