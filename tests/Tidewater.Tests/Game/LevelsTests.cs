@@ -26,4 +26,18 @@ public class LevelsTests
         Assert.True(File.Exists(Path.Combine(engine.Files!.DataDir, "save.dat")), "a new game saves at once");
         Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("[error]"));
     }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1f, true)]
+    public void TheLaunchCanBringTheFirstStormNearer(float? firstStorm, bool storming)
+    {
+        var engine = TestEngine.Shipped("Pond", overrides: new GameSetup.Overrides(firstStorm));
+        engine.RunSeconds(2);
+        Assert.Equal(storming, engine.Scene.Find("StormUI")!.ActiveSelf);
+        Assert.Equal(storming, engine.Scene.Find("Vezor")!.ActiveSelf);
+        Assert.Equal(storming, engine.Scene.Find("Rain")!.ActiveSelf);
+        Assert.All(engine.Scene.FindComponents<Tidewater.Platform.Drawing.Animator>(includeInactive: true).Where(a => a.Object.Name == "Torch"),
+            torch => Assert.Equal(storming, torch.GetBool("Raining")));
+    }
 }

@@ -19,21 +19,20 @@ public static class HubBuilder
         // The hub, with every table wired. Its creation step runs when the whole scene is built.
         context.Hub = new SceneObject("Globals", context.Scene).AddComponent<Globals>(g =>
         {
-            g.gameDataFile = content.CatalogueText;
-            g.gameDataSource = content.CataloguePath;
+            g.gameDataFile = context.CatalogueText;
+            g.gameDataSource = context.CatalogueSource;
             g.Player = player.Object;
             g.toastCell = toastCell;
             g.toastHolder = toastHolder;
             g.CurrencyId = 300;
             g.BaitId = 301;
-            Tables(g, content);
+            Tables(g, content, context.Catalogue);
         });
     }
 
     /// <summary>Fills the hub's picture and animation tables from the content, indexed as the catalogue's ids say.</summary>
-    public static void Tables(Globals g, GameContent content)
+    public static void Tables(Globals g, GameContent content, GameMetadata cat)
     {
-        var cat = content.Catalogue;
         var maxFish = cat.Fish.Count == 0 ? -1 : cat.Fish.Max(f => f.Id);
         for (var id = 0; id <= maxFish; id++)
         {

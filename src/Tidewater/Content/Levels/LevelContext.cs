@@ -20,6 +20,12 @@ public sealed class LevelContext(Scene scene, GameContent content, LevelSpec spe
     public LevelSpec Spec { get; } = spec;
     public LevelLaunch Launch { get; } = launch;
 
+    /// <summary>The catalogue the hub parses and its tables are indexed by: the shipped one, unless whoever makes
+    /// the context gives another (with where it came from, for the hub's messages).</summary>
+    public string CatalogueText { get; init; } = content.CatalogueText;
+    public string CatalogueSource { get; init; } = content.CataloguePath;
+    public GameMetadata Catalogue { get; init; } = content.Catalogue;
+
     /// <summary>From the ground: the tile map and the builder that laid it out.</summary>
     public TileMap Map { get; set; } = null!;
     public LevelBuilder Level { get; set; } = null!;

@@ -9,8 +9,8 @@ namespace Tidewater.Content.Levels;
 /// </summary>
 public static class LevelScene
 {
-    /// <summary>What every place has before its own features, in order.</summary>
-    public static readonly IReadOnlyList<Action<LevelContext>> Common =
+    /// <summary>What every level stands on, in order, up to the hub.</summary>
+    public static readonly IReadOnlyList<Action<LevelContext>> Foundation =
     [
         GroundBuilder.Build,
         SoundBuilder.Build,
@@ -19,6 +19,11 @@ public static class LevelScene
         StormBuilder.Build,
         InterfaceBuilder.Build,
         HubBuilder.Build,
+    ];
+
+    /// <summary>What every place has beyond that, before its own features.</summary>
+    public static readonly IReadOnlyList<Action<LevelContext>> EveryPlace =
+    [
         BagLogBuilder.Build,
         AppearanceBuilder.Build,
         NavigationBuilder.Build,
@@ -27,7 +32,8 @@ public static class LevelScene
     public static void Build(Scene scene, GameContent content, LevelSpec spec, LevelLaunch launch)
     {
         var context = new LevelContext(scene, content, spec, launch);
-        foreach (var feature in Common) feature(context);
+        foreach (var build in Foundation) build(context);
+        foreach (var build in EveryPlace) build(context);
         // The place's own features: shops, villagers, zones, creatures.
         spec.Features?.Invoke(context);
         LoaderBuilder.Build(context);
