@@ -155,6 +155,41 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
+    /// <summary>A stream that gives the first bytes of a good save and then fails with the given exception.</summary>
+    private sealed class FailingStream(byte[] good, int failAt, Exception failure) : MemoryStream(good, writable: false)
+    {
+        public override int Read(byte[] buffer, int offset, int count) =>
+            Position >= failAt ? throw failure : base.Read(buffer, offset, (int)Math.Min(count, failAt - Position));
+
+        public override int Read(Span<byte> buffer) =>
+            Position >= failAt ? throw failure : base.Read(buffer[..(int)Math.Min(buffer.Length, failAt - Position)]);
+
+        public override int ReadByte() => Position >= failAt ? throw failure : base.ReadByte();
+    }
+
+    public static TheoryData<string> Faults => new()
+    {
+        "a disk error", "an invalid operation", "a refused access", "a bad cast", "a missing key",
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_while_reading_escapes_as_itself_instead_of_passing_for_a_damaged_save(string fault)
+    {
+        Exception failure = fault switch
+        {
+            "a disk error" => new IOException("the disk went away"),
+            "an invalid operation" => new InvalidOperationException("not now"),
+            "a refused access" => new UnauthorizedAccessException("no"),
+            "a bad cast" => new InvalidCastException("ours"),
+            _ => new KeyNotFoundException("ours"),
+        };
+        var good = SaveFile.ToBytes(SaveScenarios.All["several bag entries"]().Game);
+        using var stream = new FailingStream(good, 40, failure);
+        var thrown = Record.Exception(() => SaveReader.TryRead(stream, out _, out _));
+        Assert.Same(failure, thrown);
+    }
+
     [Fact]
     public void An_empty_save_is_rejected_and_simply_replaced()
     {
