@@ -99,7 +99,7 @@ public sealed class LevelFixture
 
     private void Build(Scene scene, string catalogue, Action<PlayerData>? startingRecord)
     {
-        var context = Context = new LevelContext(scene, Content, new LevelSpec("Test", MapPath.Value, FishType.Ocean), new LevelLaunch())
+        var context = Context = new LevelContext(scene, Content, new LevelRecipe("Test", MapPath.Value, FishType.Ocean), new LevelLaunch())
         {
             CatalogueText = catalogue,
             CatalogueSource = "catalogue.json",

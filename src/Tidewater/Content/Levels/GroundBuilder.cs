@@ -8,9 +8,9 @@ public static class GroundBuilder
     public static void Build(LevelContext context)
     {
         var content = context.Content;
-        var spec = context.Spec;
+        var recipe = context.Recipe;
         content.RegisterSprites(context.Scene.Engine);
-        var map = TileMap.Load(Path.Combine(content.ContentDir, "maps", spec.MapFile));
+        var map = TileMap.Load(Path.Combine(content.ContentDir, "maps", recipe.MapFile));
         var level = new LevelBuilder(context.Scene, content, map);
         level.Build();
         context.Map = map;

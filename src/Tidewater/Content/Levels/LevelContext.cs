@@ -13,11 +13,11 @@ namespace Tidewater.Content.Levels;
 /// The hub's creation step runs when the whole scene is built, so later builders may still fill its tables and menu
 /// lists.
 /// </summary>
-public sealed class LevelContext(Scene scene, GameContent content, LevelSpec spec, LevelLaunch launch)
+public sealed class LevelContext(Scene scene, GameContent content, LevelRecipe recipe, LevelLaunch launch)
 {
     public Scene Scene { get; } = scene;
     public GameContent Content { get; } = content;
-    public LevelSpec Spec { get; } = spec;
+    public LevelRecipe Recipe { get; } = recipe;
     public LevelLaunch Launch { get; } = launch;
 
     /// <summary>The catalogue the hub parses and its tables are indexed by: the shipped one, unless whoever makes

@@ -29,13 +29,13 @@ public static class LevelScene
         NavigationBuilder.Build,
     ];
 
-    public static void Build(Scene scene, GameContent content, LevelSpec spec, LevelLaunch launch)
+    public static void Build(Scene scene, GameContent content, LevelRecipe recipe, LevelLaunch launch)
     {
-        var context = new LevelContext(scene, content, spec, launch);
+        var context = new LevelContext(scene, content, recipe, launch);
         foreach (var build in Foundation) build(context);
         foreach (var build in EveryPlace) build(context);
         // The place's own features: shops, villagers, zones, creatures.
-        spec.Features?.Invoke(context);
+        recipe.Features?.Invoke(context);
         LoaderBuilder.Build(context);
     }
 }

@@ -44,6 +44,6 @@ public static class SpotsBuilder
         });
         var bobble = context.Player.Bobble!.GetComponent<Bobble>()!;
         bobble.Collectable = collectable;
-        bobble.FishType = context.Spec.Water;
+        bobble.FishType = context.Recipe.Water;
     }
 }
