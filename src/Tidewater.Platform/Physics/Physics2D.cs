@@ -251,7 +251,7 @@ public sealed class Physics2D
     {
         var list = body.Shapes;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].IsTrigger && list[i].Takes) return true;
+            if (!list[i].IsTrigger && list[i].IsInPlay) return true;
         return false;
     }
 
@@ -263,7 +263,7 @@ public sealed class Physics2D
         for (var k = 0; k < own.Count; k++)
         {
             var s = own[k];
-            if (s.IsTrigger || !s.Takes) continue;
+            if (s.IsTrigger || !s.IsInPlay) continue;
             var sweep = dir * allowed;
             var min = s.Min + Vector2.Min(sweep, Vector2.Zero) - new Vector2(Skin);
             var max = s.Max + Vector2.Max(sweep, Vector2.Zero) + new Vector2(Skin);
@@ -272,7 +272,7 @@ public sealed class Physics2D
             for (var i = 0; i < candidates.Count; i++)
             {
                 var o = candidates[i];
-                if (o.IsTrigger || o.Object == s.Object || (o.body is not null && o.body == body) || !o.Takes) continue;
+                if (o.IsTrigger || o.Object == s.Object || (o.body is not null && o.body == body) || !o.IsInPlay) continue;
                 allowed = Geometry2D.SweepDistance(s.Centre, s.Half, s.Rounding, dir, allowed, o.Centre, o.Half, o.Rounding, Skin);
                 if (allowed <= 0f) return 0f;
             }
@@ -291,7 +291,7 @@ public sealed class Physics2D
         for (var k = 0; k < dynamicShapes.Count; k++)
         {
             var a = dynamicShapes[k];
-            if (!a.Takes) continue;
+            if (!a.IsInPlay) continue;
             var reach = new Vector2(ContactDistance);
             candidates.Clear();
             grid.Query(a.Min - reach, a.Max + reach, candidates);
@@ -300,7 +300,7 @@ public sealed class Physics2D
                 var b = candidates[i];
                 if (b == a || b.Object == a.Object) continue;
                 if (b.body is not null && (b.body == a.body || b.Id < a.Id)) continue; // the lower id of two carried shapes looks
-                if (!b.Takes) continue;
+                if (!b.IsInPlay) continue;
                 var trigger = a.IsTrigger || b.IsTrigger;
                 var gap = Geometry2D.Separation(a.Centre, a.Half, a.Rounding, b.Centre, b.Half, b.Rounding);
                 if (trigger ? gap < 0f : gap <= ContactDistance)
@@ -380,7 +380,7 @@ public sealed class Physics2D
             }
             // A begin whose shape an earlier handler of this step switched off, deactivated or destroyed is
             // dropped with its contact, so that nobody hears an end without its begin.
-            if (!e.A.Takes || !e.B.Takes)
+            if (!e.A.IsInPlay || !e.B.IsInPlay)
             {
                 Drop(e.A, e.B);
                 continue;
@@ -459,7 +459,7 @@ public sealed class Physics2D
         for (var i = 0; i < candidates.Count; i++)
         {
             var s = candidates[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             float d;
             if (dir == Vector2.Zero)
             {
@@ -492,7 +492,7 @@ public sealed class Physics2D
         for (var i = 0; i < results.Count; i++)
         {
             var s = results[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             if (Geometry2D.SignedDistance(point, s.Centre, s.Half, s.Rounding) > 0f) continue;
             results[w++] = s;
         }
@@ -511,7 +511,7 @@ public sealed class Physics2D
         for (var i = 0; i < results.Count; i++)
         {
             var s = results[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             if (Geometry2D.Separation(centre, half, 0f, s.Centre, s.Half, s.Rounding) >= 0f) continue;
             results[w++] = s;
         }
