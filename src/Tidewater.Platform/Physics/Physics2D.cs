@@ -225,7 +225,7 @@ public sealed class Physics2D
         if (dx != 0f)
         {
             var want = MathF.Abs(dx);
-            var got = Allowed(body, new Vector2(MathF.Sign(dx), 0f), want);
+            var got = FreeDistance(body, new Vector2(MathF.Sign(dx), 0f), want);
             x = got >= want ? target.X : x + MathF.Sign(dx) * got;
             if (got > 0f)
             {
@@ -237,7 +237,7 @@ public sealed class Physics2D
         if (dy != 0f)
         {
             var want = MathF.Abs(dy);
-            var got = Allowed(body, new Vector2(0f, MathF.Sign(dy)), want);
+            var got = FreeDistance(body, new Vector2(0f, MathF.Sign(dy)), want);
             y = got >= want ? target.Y : y + MathF.Sign(dy) * got;
             if (got > 0f)
             {
@@ -256,7 +256,7 @@ public sealed class Physics2D
     }
 
     /// <summary>How far the body's solid shapes can go along an axis before the first solid shape of another object.</summary>
-    private float Allowed(Body2D body, Vector2 dir, float distance)
+    private float FreeDistance(Body2D body, Vector2 dir, float distance)
     {
         var allowed = distance;
         var own = body.Shapes;
@@ -305,8 +305,8 @@ public sealed class Physics2D
                 var gap = Geometry2D.Separation(a.Centre, a.Half, a.Rounding, b.Centre, b.Half, b.Rounding);
                 if (trigger ? gap < 0f : gap <= ContactDistance)
                 {
-                    if (a.Id < b.Id) Found(a, b, trigger);
-                    else Found(b, a, trigger);
+                    if (a.Id < b.Id) RecordOverlap(a, b, trigger);
+                    else RecordOverlap(b, a, trigger);
                 }
             }
         }
@@ -344,7 +344,7 @@ public sealed class Physics2D
         return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
     }
 
-    private void Found(Shape a, Shape b, bool trigger)
+    private void RecordOverlap(Shape a, Shape b, bool trigger)
     {
         var key = Contact.Key(a, b);
         if (contactIndex.TryGetValue(key, out var index))
@@ -374,24 +374,24 @@ public sealed class Physics2D
             var e = events[i];
             if (e.Kind == ContactEventKind.TriggerEnd)
             {
-                Tell(e.A, e.B, e.Kind);
-                Tell(e.B, e.A, e.Kind);
+                DeliverToObject(e.A, e.B, e.Kind);
+                DeliverToObject(e.B, e.A, e.Kind);
                 continue;
             }
             // A begin whose shape an earlier handler of this step switched off, deactivated or destroyed is
             // dropped with its contact, so that nobody hears an end without its begin.
             if (!e.A.IsInPlay || !e.B.IsInPlay)
             {
-                Drop(e.A, e.B);
+                ForgetContact(e.A, e.B);
                 continue;
             }
-            Tell(e.A, e.B, e.Kind);
-            Tell(e.B, e.A, e.Kind);
+            DeliverToObject(e.A, e.B, e.Kind);
+            DeliverToObject(e.B, e.A, e.Kind);
         }
         events.Clear();
     }
 
-    private void Drop(Shape a, Shape b)
+    private void ForgetContact(Shape a, Shape b)
     {
         if (!contactIndex.Remove(Contact.Key(a, b), out var index)) return;
         var last = contacts.Count - 1;
@@ -405,7 +405,7 @@ public sealed class Physics2D
     }
 
     /// <summary>Calls the entry point on every component of the shape's own object.</summary>
-    private void Tell(Shape self, Shape other, ContactEventKind kind)
+    private void DeliverToObject(Shape self, Shape other, ContactEventKind kind)
     {
         var obj = self.Object;
         var list = obj.Components;
@@ -496,7 +496,7 @@ public sealed class Physics2D
             if (Geometry2D.SignedDistance(point, s.Centre, s.Half, s.Rounding) > 0f) continue;
             results[w++] = s;
         }
-        return Finish(results, w);
+        return TrimAndSortById(results, w);
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the shapes on the masked layers that overlap an
@@ -515,10 +515,10 @@ public sealed class Physics2D
             if (Geometry2D.Separation(centre, half, 0f, s.Centre, s.Half, s.Rounding) >= 0f) continue;
             results[w++] = s;
         }
-        return Finish(results, w);
+        return TrimAndSortById(results, w);
     }
 
-    private static int Finish(List<Shape> results, int count)
+    private static int TrimAndSortById(List<Shape> results, int count)
     {
         if (count < results.Count) results.RemoveRange(count, results.Count - count);
         if (count > 1) CollectionsMarshal.AsSpan(results).Sort(IdOrder);
