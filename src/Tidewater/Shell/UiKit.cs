@@ -21,7 +21,8 @@ public static class UiKit
 
     private static Sprite? Find(SceneObject o, string name) => o.Engine.Sprites.Find(name);
 
-    public static SceneObject Node(SceneObject parent, string name) => new(name, parent);
+    /// <summary>A bare named child with no parts yet (a holder the caller fills).</summary>
+    public static SceneObject EmptyChild(SceneObject parent, string name) => new(name, parent);
 
     /// <summary>A top-level user-interface root filling the canvas.</summary>
     public static SceneObject Root(Scene scene, string name, int sortOrder = 0)
