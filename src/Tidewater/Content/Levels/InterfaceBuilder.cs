@@ -23,7 +23,7 @@ public static class InterfaceBuilder
         // The screen: storm tint under the HUD, toasts on top.
         var ui = UiKit.Root(context.Scene, "Canvas");
         var storm = StormOverlay(ui, content, context.SoundFX);
-        var hud = Hud.Build(ui, content, player);
+        var hud = HudBuilder.Build(ui, content, player);
         var (_, toastHolder, toastCell) = Toasts(ui, content);
         player.FishingHolder = hud.FishingHolder;
         player.StopFishingHolder = hud.StopFishingHolder;

@@ -46,7 +46,7 @@ public sealed class LevelContext(Scene scene, GameContent content, LevelRecipe r
     /// <summary>From the interface: the screen's canvas, the storm's tint on it, the HUD and the toasts.</summary>
     public SceneObject Ui { get; set; } = null!;
     public SceneObject StormOverlay { get; set; } = null!;
-    public Hud Hud { get; set; } = null!;
+    public HudParts Hud { get; set; } = null!;
     public SceneObject ToastHolder { get; set; } = null!;
     public Template ToastCell { get; set; } = null!;
 
