@@ -1,3 +1,4 @@
+using Tidewater.Content;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Storage;
 using Tidewater.Shell;
@@ -33,7 +34,6 @@ public static class Launcher
             engine.Log.Error(e.Message);
             return BadInput;
         }
-        Diagnostics.Register(engine);
 
         var start = options.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(start))

@@ -1,3 +1,4 @@
+using Tidewater.Content;
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;

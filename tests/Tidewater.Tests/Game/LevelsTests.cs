@@ -1,3 +1,4 @@
+using Tidewater.Content;
 using Tidewater.Core;
 using Tidewater.Fishing;
 using Tidewater.Platform.Core;

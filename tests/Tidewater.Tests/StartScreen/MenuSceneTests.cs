@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Content;
 using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;

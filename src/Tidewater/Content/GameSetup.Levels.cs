@@ -2,7 +2,7 @@ using Tidewater.Content;
 using Tidewater.Content.Levels;
 using Tidewater.Platform.Core;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 public static partial class GameSetup
 {

@@ -1,6 +1,7 @@
+using Tidewater.Content.Levels;
 using Tidewater.Platform.Core;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>Registers the game's scenes with the engine; the host calls it once at start-up.</summary>
 public static partial class GameSetup
@@ -15,6 +16,7 @@ public static partial class GameSetup
     {
         WriteDefaultSettings(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
+        Diagnostics.Register(engine);
         RegisterLevels(engine, contentDir, overrides ?? new Overrides());
     }
 

@@ -5,7 +5,7 @@ using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Tidewater.Platform.Ui;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>
 /// Builds the game's standard widgets (panels, labels, buttons, toggles, sliders, scrolling lists) in one look,
