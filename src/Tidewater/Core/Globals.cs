@@ -3,7 +3,6 @@ using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
-using Tidewater.Shell;
 
 namespace Tidewater.Core;
 
@@ -214,9 +213,9 @@ public sealed class Globals : Component
             return id;
         }
         var cell = toastCell.Clone(toastHolder);
-        var message = cell.GetComponent<ToastMessage>();
+        var message = cell.GetComponent<IToastCell>();
         if (message is null) return id;
-        message.id = id;
+        message.Id = id;
         message.ShowToast(toast);
         return id;
     }
@@ -228,8 +227,8 @@ public sealed class Globals : Component
         foreach (var t in toastHolder.Transform.Children)
         {
             if (!t.Object.IsAlive) continue;
-            var m = t.Object.GetComponent<ToastMessage>();
-            if (m is not null && m.id == Id)
+            var m = t.Object.GetComponent<IToastCell>();
+            if (m is not null && m.Id == Id)
             {
                 m.RemoveToast();
                 return;

@@ -20,11 +20,12 @@ public partial class FolderDependencyTests
         ["Content"] = 3,
     };
 
-    /// <summary>Edges against that direction that are still to be cut (the hub reaches into the player, the toasts
-    /// and the storm; the subsystems play sounds and raise toasts through Shell's components). None may be added.</summary>
+    /// <summary>Edges against that direction that are still to be cut (the hub restores the player's look into the
+    /// player component; the subsystems play sounds through Shell's sound manager, which sits beside them rather than
+    /// under them). None may be added.</summary>
     private static readonly HashSet<string> KnownBackEdges =
     [
-        "Core -> Fishing", "Core -> Shell", "Core -> World",
+        "Core -> Fishing",
         "Fishing -> Shell", "Screens -> Fishing", "Screens -> Shell", "Shell -> Fishing", "Shell -> World",
         "World -> Fishing", "World -> Shell",
     ];
