@@ -1,5 +1,4 @@
 using System.Globalization;
-using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
@@ -64,8 +63,9 @@ public sealed class Globals : Component
         return false;
     }
 
-    /// <summary>The player component on <see cref="Player"/>.</summary>
-    public Player? PlayerComponent => Player?.GetComponent<Player>();
+    /// <summary>The player on <see cref="Player"/>, as far as the hub needs it (the fishing code's
+    /// <c>PlayerComponent</c> gives the component itself).</summary>
+    private IHubPlayer? HubPlayer => Player?.GetComponent<IHubPlayer>();
 
     private string SaveDataPath =>
         Path.Combine(Engine.Files?.DataDir ?? throw new InvalidOperationException("The game has no data folder."), SaveFile.FileName);
@@ -102,7 +102,7 @@ public sealed class Globals : Component
     /// <summary>Writes the live player record to the save file.</summary>
     public void SavePlayerData()
     {
-        var data = PlayerComponent?.Data;
+        var data = HubPlayer?.Data;
         if (data is null)
         {
             Engine.Log.Warn("Nothing to save: the hub has no player.");
@@ -132,7 +132,7 @@ public sealed class Globals : Component
             return;
         }
 
-        var player = PlayerComponent ?? throw new InvalidOperationException("The hub's player has no Player component.");
+        var player = HubPlayer ?? throw new InvalidOperationException("The hub's player has no Player component.");
         var live = player.Data;
         live.Bag = read.Bag;
         live.FishLog = read.FishLog;
@@ -164,11 +164,11 @@ public sealed class Globals : Component
         Dress(player, Clothing, "C_" + Num(eq.Shoes), "Shoes");
 
         var poleName = "F_" + Num(eq.FishingPole + 1);
-        var poleAnimator = player.Pole?.GetComponent<Animator>();
+        var poleAnimator = player.PoleAnimator;
         foreach (var c in FishingPoles)
             if (c.Name == poleName && poleAnimator is not null) poleAnimator.Controller = c;
 
-        player.Bobble?.GetComponent<Bobble>()?.ChangeBobble();
+        player.ShowBobberLevel();
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -179,7 +179,7 @@ public sealed class Globals : Component
         if (drawer is not null) drawer.Color = color;
     }
 
-    private static void Dress(Player player, List<AnimationController> controllers, string wanted, string slot)
+    private static void Dress(IHubPlayer player, List<AnimationController> controllers, string wanted, string slot)
     {
         foreach (var c in controllers)
         {

@@ -20,12 +20,10 @@ public partial class FolderDependencyTests
         ["Content"] = 3,
     };
 
-    /// <summary>Edges against that direction that are still to be cut (the hub restores the player's look into the
-    /// player component; the subsystems play sounds through Shell's sound manager, which sits beside them rather than
-    /// under them). None may be added.</summary>
+    /// <summary>Edges between the subsystems that are still to be cut (they play sounds through Shell's sound manager,
+    /// which sits beside them rather than under them). None may be added.</summary>
     private static readonly HashSet<string> KnownBackEdges =
     [
-        "Core -> Fishing",
         "Fishing -> Shell", "Screens -> Fishing", "Screens -> Shell", "Shell -> Fishing", "Shell -> World",
         "World -> Fishing", "World -> Shell",
     ];
@@ -84,6 +82,7 @@ public partial class FolderDependencyTests
         Assert.True(wrong.Count == 0, "New dependencies against the layers: " + string.Join("; ", wrong));
         Assert.DoesNotContain(edges.Keys, e => e.EndsWith("-> Content", StringComparison.Ordinal));
         Assert.DoesNotContain(edges.Keys, e => e.StartsWith("Easing ->", StringComparison.Ordinal));
+        Assert.DoesNotContain(edges.Keys, e => e.StartsWith("Core ->", StringComparison.Ordinal) && e != "Core -> Easing");
     }
 
     [Fact]
