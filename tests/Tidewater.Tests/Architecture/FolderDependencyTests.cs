@@ -3,9 +3,10 @@ using System.Text.RegularExpressions;
 namespace Tidewater.Tests.Architecture;
 
 /// <summary>
-/// The game's folders build on each other in one direction: Content on Shell, World, Fishing and Screens, those on
-/// Core, Core on Easing, everything on the engine layer, which knows nothing of the game. A folder's dependencies are
-/// read from its source: its using directives and the names it qualifies with another folder's namespace.
+/// The game's folders build on each other in one direction: Content on the subsystems (Screens and World on Fishing,
+/// Fishing on Shell), those on Core, Core on Easing, everything on the engine layer, which knows nothing of the game.
+/// A folder's dependencies are read from its source: its using directives and the names it qualifies with another
+/// folder's namespace.
 /// </summary>
 public partial class FolderDependencyTests
 {
@@ -14,19 +15,11 @@ public partial class FolderDependencyTests
         ["Easing"] = 0,
         ["Core"] = 1,
         ["Shell"] = 2,
-        ["Fishing"] = 2,
-        ["Screens"] = 2,
-        ["World"] = 2,
-        ["Content"] = 3,
+        ["Fishing"] = 3,
+        ["Screens"] = 4,
+        ["World"] = 4,
+        ["Content"] = 5,
     };
-
-    /// <summary>Edges between the subsystems that are still to be cut (they play sounds through Shell's sound manager,
-    /// which sits beside them rather than under them). None may be added.</summary>
-    private static readonly HashSet<string> KnownBackEdges =
-    [
-        "Fishing -> Shell", "Screens -> Fishing", "Screens -> Shell", "Shell -> Fishing", "Shell -> World",
-        "World -> Fishing", "World -> Shell",
-    ];
 
     private static string RepoRoot()
     {
@@ -67,7 +60,7 @@ public partial class FolderDependencyTests
     }
 
     [Fact]
-    public void Folders_build_only_on_lower_layers_apart_from_the_known_edges_still_to_cut()
+    public void Folders_build_only_on_lower_layers()
     {
         var edges = Edges();
         // The scan must see the ordinary edges, or it sees nothing at all.
@@ -77,12 +70,9 @@ public partial class FolderDependencyTests
         var wrong = edges.Where(e =>
         {
             var parts = e.Key.Split(" -> ");
-            return Layer[parts[1]] >= Layer[parts[0]] && !KnownBackEdges.Contains(e.Key);
+            return Layer[parts[1]] >= Layer[parts[0]];
         }).Select(e => $"{e.Key} (in {e.Value})").ToList();
-        Assert.True(wrong.Count == 0, "New dependencies against the layers: " + string.Join("; ", wrong));
-        Assert.DoesNotContain(edges.Keys, e => e.EndsWith("-> Content", StringComparison.Ordinal));
-        Assert.DoesNotContain(edges.Keys, e => e.StartsWith("Easing ->", StringComparison.Ordinal));
-        Assert.DoesNotContain(edges.Keys, e => e.StartsWith("Core ->", StringComparison.Ordinal) && e != "Core -> Easing");
+        Assert.True(wrong.Count == 0, "Dependencies against the layers: " + string.Join("; ", wrong));
     }
 
     [Fact]
