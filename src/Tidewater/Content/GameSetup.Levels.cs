@@ -6,12 +6,11 @@ namespace Tidewater.Content;
 
 public static partial class GameSetup
 {
-    private static void RegisterLevels(Engine engine, string contentDir, Overrides overrides)
+    private static void RegisterLevels(Engine engine, string contentDir, LevelLaunch launch)
     {
         var content = GameContent.Load(contentDir, engine.Log);
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
-        var launch = new LevelLaunch(overrides.FirstStorm);
         engine.Scenes.Register(GameInfo.MenuScene, scene => MenuScene.Build(scene, content));
         engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content, launch));
         engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content, launch));

@@ -6,18 +6,16 @@ namespace Tidewater.Content;
 /// <summary>Registers the game's scenes with the engine; the host calls it once at start-up.</summary>
 public static partial class GameSetup
 {
-    /// <summary>Test-only changes to the shipped scenes, from the command line.</summary>
-    public sealed record Overrides(float? FirstStorm = null);
-
     /// <summary>The scene the program opens when none is asked for.</summary>
     public static string StartScene => GameInfo.MenuScene;
 
-    public static void Register(Engine engine, string contentDir, Overrides? overrides = null)
+    /// <param name="launch">What the command line asks of every level (for testing: an early first storm).</param>
+    public static void Register(Engine engine, string contentDir, LevelLaunch? launch = null)
     {
         WriteDefaultSettings(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Diagnostics.Register(engine);
-        RegisterLevels(engine, contentDir, overrides ?? new Overrides());
+        RegisterLevels(engine, contentDir, launch ?? new LevelLaunch());
     }
 
     /// <summary>

@@ -33,7 +33,7 @@ public class LevelsTests
     [InlineData(1f, true)]
     public void TheLaunchCanBringTheFirstStormNearer(float? firstStorm, bool storming)
     {
-        var engine = TestEngine.Shipped("Pond", overrides: new GameSetup.Overrides(firstStorm));
+        var engine = TestEngine.Shipped("Pond", launch: new Tidewater.Content.Levels.LevelLaunch(firstStorm));
         engine.RunSeconds(2);
         Assert.Equal(storming, engine.Scene.Find("StormUI")!.ActiveSelf);
         Assert.Equal(storming, engine.Scene.Find("Vezor")!.ActiveSelf);
