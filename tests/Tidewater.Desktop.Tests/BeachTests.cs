@@ -34,7 +34,7 @@ public class BeachTests
     [Fact]
     public void TheFirstCatchIsAnnouncedLoggedBaggedAndSaved()
     {
-        var run = PlayScript("first-catch.txt", "--seed", "3");
+        var run = PlayScript("first-catch.txt", "--seed", "4");
         var shot = PngReader.Read(run.File("catch.png"));
         // The toast lies over the sea at the top of the screen: its light parchment is far brighter than water.
         Assert.True(Brightness(shot, 380, 24, 900, 80) > 170, "no toast at the top of the screen");

@@ -20,7 +20,7 @@ namespace Tidewater.Tests.Game;
 /// two-cell map, the sound, the player and camera, the spots, the storm, the interface and the hub), so a link the
 /// real wiring misses is missed here too. The hub reads a tiny catalogue, and its tables follow it. The ground is
 /// moved far away and the player stands at the origin facing up with the fixture's own starting record, so a test
-/// lays its own water and zones around it; its line starts where it hangs for an up-facing cast. The screens, the
+/// lays its own water and zones around it. The screens, the
 /// place's features and the loader are left to the tests that need them. All over a fresh data folder, with a
 /// vibration counter.
 /// </summary>
@@ -55,9 +55,6 @@ public sealed class LevelFixture
 
     /// <summary>The walking loops for grass, pavement and sand, in that order.</summary>
     public static IReadOnlyList<AudioClip> WalkingClips => Content.Sounds.WalkingLoops;
-
-    /// <summary>Where a cast facing up starts the line, relative to the line's object.</summary>
-    private static readonly Vector2 LineStartUp = new(-1.3423f, -0.88f);
 
     public string SavePath => Path.Combine(DataDir, "save.dat");
 
@@ -114,10 +111,6 @@ public sealed class LevelFixture
         var playerObject = Player.Object;
         Footsteps = playerObject.GetComponent<AudioSource>()!;
         PoleEnd = Player.PoleEnd!;
-        // The line's object starts where its anchor keeps it for an up-facing cast, so a first cast up lands where it
-        // is drawn from the first physics step on.
-        var anchor = Player.FishingLine!.Object.GetComponent<LineAnchor>()!;
-        Player.FishingLine.Transform.LocalPosition = new Vector3(anchor.PoleTips[0] - LineStartUp, 0);
         Bobber = Player.Bobble!.GetComponent<Bobble>()!;
         CollectableTemplate = Bobber.Collectable!;
         FishingHolder = context.Hud.FishingHolder;
