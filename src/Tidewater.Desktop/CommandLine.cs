@@ -16,7 +16,7 @@ public static class CommandLine
     public static readonly string[] Scenes =
     [
         GameInfo.MenuScene, GameInfo.BeachScene, GameInfo.RiverScene, GameInfo.PondScene,
-        Tidewater.Shell.GalleryScene.Name, Diagnostics.SoundCheck,
+        Tidewater.Content.Levels.GalleryScene.Name, Tidewater.Content.Diagnostics.SoundCheck,
     ];
 
     /// <summary>Every value <c>--platform</c> accepts, with what it plays as.</summary>

@@ -1,3 +1,4 @@
+using Tidewater.Content;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Storage;
 using Tidewater.Shell;
@@ -25,7 +26,7 @@ public static class Launcher
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         try
         {
-            GameSetup.Register(engine, contentDir, new GameSetup.Overrides(FirstStorm: (float?)options.FirstStorm));
+            GameSetup.Register(engine, contentDir, new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm));
         }
         catch (Tidewater.Content.ContentException e)
         {
@@ -33,7 +34,6 @@ public static class Launcher
             engine.Log.Error(e.Message);
             return BadInput;
         }
-        Diagnostics.Register(engine);
 
         var start = options.Scene ?? GameSetup.StartScene;
         if (!engine.Scenes.Has(start))

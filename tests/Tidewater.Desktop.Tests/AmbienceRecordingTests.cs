@@ -6,7 +6,7 @@ public class AmbienceRecordingTests
     [Fact]
     public void APlaceWithTheMusicOffIsNeverSilent()
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-quiet-").FullName;
+        var work = TestFolders.New("quiet");
         Directory.CreateDirectory(Path.Combine(work, "data"));
         File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t0\nSoundFX\tfloat\t1\n");
         var run = GameProcess.Run(["--scene", "Pond", "--seconds", "6", "--keep-running"], workDir: work);

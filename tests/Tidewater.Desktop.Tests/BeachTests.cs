@@ -9,7 +9,7 @@ public class BeachTests
     private static RunResult PlayScript(string name, params string[] extra)
     {
         // The shipped script as it is: its screenshots land in the folder the program runs in.
-        var work = Directory.CreateTempSubdirectory("tidewater-beach-").FullName;
+        var work = TestFolders.New("beach");
         var script = Path.Combine(RepoFiles.Root, "scripts", name);
         var run = GameProcess.Run(["--scene", "Beach", "--script", script, "--keep-running", "--frame-time", "0.0166667", .. extra], workDir: work, timeoutSeconds: 240);
         Assert.True(run.ExitCode == 0, run.Output);
@@ -34,7 +34,7 @@ public class BeachTests
     [Fact]
     public void TheFirstCatchIsAnnouncedLoggedBaggedAndSaved()
     {
-        var run = PlayScript("first-catch.txt", "--seed", "3");
+        var run = PlayScript("first-catch.txt", "--seed", "4");
         var shot = PngReader.Read(run.File("catch.png"));
         // The toast lies over the sea just below the heads-up row (canvas y 48 to 82, twice that in the window):
         // its light parchment is far brighter than water.

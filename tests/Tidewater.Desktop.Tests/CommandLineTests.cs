@@ -95,8 +95,7 @@ public class CommandLineTests
     public void HelpListsEverySceneTheProgramHasAndEveryPlatformAndTheReadmeAgrees()
     {
         using var engine = new Engine(1, new Log { ToConsole = false });
-        Tidewater.Shell.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-        Diagnostics.Register(engine);
+        Tidewater.Content.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
         Assert.Equal(engine.Scenes.Names.Order(), CommandLine.Scenes.Order());
 
         var (outcome, help, _) = Parse("--help");

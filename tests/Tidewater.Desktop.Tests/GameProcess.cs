@@ -12,7 +12,7 @@ public sealed record RunResult(int ExitCode, string Output, string WorkDir)
 
 /// <summary>
 /// Starts the built program in a virtual X display with its sound recorded by OpenAL Soft's wave writer.
-/// Uses the display the tests were started in, or starts a private Xvfb when there is none.
+/// Uses the display the tests were started in, or starts a private Xvfb when there is none (and stops it at the end).
 /// </summary>
 public static class GameProcess
 {
@@ -22,7 +22,7 @@ public static class GameProcess
 
     public static RunResult Run(string[] args, bool window = true, int timeoutSeconds = 120, string? workDir = null)
     {
-        workDir ??= Directory.CreateTempSubdirectory("tidewater-run-").FullName;
+        workDir ??= TestFolders.New("run");
         Directory.CreateDirectory(workDir);
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -59,18 +59,58 @@ public static class GameProcess
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return existing;
-        for (var n = 140; n < 200; n++)
+        // Xvfb chooses a free display itself and writes its number on standard output once it accepts clients, so
+        // there is no check-then-start race with other servers on the machine.
+        Process xvfb;
+        try
         {
-            if (System.IO.File.Exists($"/tmp/.X{n}-lock")) continue;
-            var xvfb = Process.Start(new ProcessStartInfo("Xvfb", $":{n} -screen 0 1920x1080x24 -nolisten tcp")
+            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
-            }) ?? throw new InvalidOperationException("Xvfb did not start; install xvfb (see README).");
-            for (var i = 0; i < 50 && !System.IO.File.Exists($"/tmp/.X11-unix/X{n}"); i++) Thread.Sleep(100);
-            AppDomain.CurrentDomain.ProcessExit += (_, _) => { try { xvfb.Kill(); } catch (InvalidOperationException) { } };
-            return $":{n}";
+            })!;
         }
-        throw new InvalidOperationException("No free X display number for Xvfb.");
+        catch (System.ComponentModel.Win32Exception e)
+        {
+            throw new InvalidOperationException("Xvfb did not start; install xvfb (see README).", e);
+        }
+        var errors = xvfb.StandardError.ReadToEndAsync();
+        var line = xvfb.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            if (!xvfb.HasExited) xvfb.Kill();
+            xvfb.WaitForExit();
+            throw new InvalidOperationException($"Xvfb gave no display number within 20 s: {errors.Result}");
+        }
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => StopDisplay(xvfb, number);
+        return $":{number}";
+    }
+
+    /// <summary>Stops the private server politely, so it removes its lock and socket; removes them if it did not.</summary>
+    private static void StopDisplay(Process xvfb, int number)
+    {
+        try
+        {
+            if (!xvfb.HasExited)
+            {
+                using (var term = Process.Start("kill", ["-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+                    term.WaitForExit(2000);
+                if (!xvfb.WaitForExit(3000)) xvfb.Kill();
+            }
+        }
+        catch (InvalidOperationException) { }
+        catch (System.ComponentModel.Win32Exception) { }
+        // The lock holds its server's process id: remove only our own, never a later server's of the same number.
+        var lockFile = $"/tmp/.X{number}-lock";
+        try
+        {
+            if (System.IO.File.Exists(lockFile) && System.IO.File.ReadAllText(lockFile).Trim() == xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            {
+                System.IO.File.Delete($"/tmp/.X11-unix/X{number}");
+                System.IO.File.Delete(lockFile);
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 }

@@ -10,7 +10,7 @@ public class PadTests
     [Fact]
     public void ThePadAloneStartsAPlaceWalksToAShopBuysOpensTheBagAndTheWardrobeAndTheRecordingReplaysIt()
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-pad-").FullName;
+        var work = TestFolders.New("pad");
         var script = Path.Combine(RepoFiles.Root, "scripts", "pad-tour.txt");
         Assert.DoesNotContain(File.ReadAllLines(script), l => l.Split(' ') is [_, "press" or "release", ..] || l.Contains("click"));
         var run = GameProcess.Run(["--script", script, "--seed", "3", "--frame-time", "0.0166667", "--keep-running",

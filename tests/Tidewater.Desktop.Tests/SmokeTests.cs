@@ -33,7 +33,7 @@ public class SmokeTests
     }
 
     [Fact]
-    public void AHeadlessScreenshotDrawsTheBeachInSoftware()
+    public void AHeadlessScreenshotDrawsTheStartScreenInSoftware()
     {
         var run = GameProcess.Run(["--headless", "--seconds", "1", "--screenshot", "{work}/h.png"], window: false);
         Assert.True(run.ExitCode == 0, run.Output);
@@ -53,7 +53,7 @@ public class SmokeTests
     [Fact]
     public void ARunWhoseSaveFileIsAPipeEndsByItselfWithOneLineAndANonZeroExitCode()
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-run-").FullName;
+        var work = TestFolders.New("run");
         var save = Path.Combine(work, "data", "save.dat");
         Directory.CreateDirectory(Path.GetDirectoryName(save)!);
         using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [save])) mkfifo.WaitForExit();

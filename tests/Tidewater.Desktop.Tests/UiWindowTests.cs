@@ -7,7 +7,7 @@ public class UiWindowTests
     [Fact]
     public void AScriptedClickOnAButtonShowsOnTheScreenshot()
     {
-        var work = Directory.CreateTempSubdirectory("tidewater-ui-").FullName;
+        var work = TestFolders.New("ui");
         var script = Path.Combine(RepoFiles.Root, "scripts", "gallery-click.txt");
 
         var run = GameProcess.Run(["--scene", "Gallery", "--script", script, "--keep-running", "--seconds", "5"], workDir: work);

@@ -23,12 +23,13 @@ public static class TestEngine
 
     /// <summary>One of the game's shipped scenes (the real content), over a fresh data folder, two frames in.</summary>
     /// <param name="before">Runs before the game is set up (to put in a service of the test's own).</param>
-    public static Engine Shipped(string scene, int seed = 1, Action<Engine>? before = null)
+    /// <param name="launch">What the launch asks of the levels, as the command line gives it.</param>
+    public static Engine Shipped(string scene, int seed = 1, Action<Engine>? before = null, Tidewater.Content.Levels.LevelLaunch? launch = null)
     {
         var engine = Create(_ => { }, seed);
-        engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-shipped-").FullName);
+        engine.Files = Tidewater.Platform.Storage.GameFiles.InOneFolder(TestFolders.New("shipped"));
         before?.Invoke(engine);
-        Tidewater.Shell.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
+        Tidewater.Content.GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"), launch);
         engine.LoadNow(scene);
         engine.Run(2);
         return engine;

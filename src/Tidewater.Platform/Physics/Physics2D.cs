@@ -225,7 +225,7 @@ public sealed class Physics2D
         if (dx != 0f)
         {
             var want = MathF.Abs(dx);
-            var got = Allowed(body, new Vector2(MathF.Sign(dx), 0f), want);
+            var got = FreeDistance(body, new Vector2(MathF.Sign(dx), 0f), want);
             x = got >= want ? target.X : x + MathF.Sign(dx) * got;
             if (got > 0f)
             {
@@ -237,7 +237,7 @@ public sealed class Physics2D
         if (dy != 0f)
         {
             var want = MathF.Abs(dy);
-            var got = Allowed(body, new Vector2(0f, MathF.Sign(dy)), want);
+            var got = FreeDistance(body, new Vector2(0f, MathF.Sign(dy)), want);
             y = got >= want ? target.Y : y + MathF.Sign(dy) * got;
             if (got > 0f)
             {
@@ -251,19 +251,19 @@ public sealed class Physics2D
     {
         var list = body.Shapes;
         for (var i = 0; i < list.Count; i++)
-            if (!list[i].IsTrigger && list[i].Takes) return true;
+            if (!list[i].IsTrigger && list[i].IsInPlay) return true;
         return false;
     }
 
     /// <summary>How far the body's solid shapes can go along an axis before the first solid shape of another object.</summary>
-    private float Allowed(Body2D body, Vector2 dir, float distance)
+    private float FreeDistance(Body2D body, Vector2 dir, float distance)
     {
         var allowed = distance;
         var own = body.Shapes;
         for (var k = 0; k < own.Count; k++)
         {
             var s = own[k];
-            if (s.IsTrigger || !s.Takes) continue;
+            if (s.IsTrigger || !s.IsInPlay) continue;
             var sweep = dir * allowed;
             var min = s.Min + Vector2.Min(sweep, Vector2.Zero) - new Vector2(Skin);
             var max = s.Max + Vector2.Max(sweep, Vector2.Zero) + new Vector2(Skin);
@@ -272,7 +272,7 @@ public sealed class Physics2D
             for (var i = 0; i < candidates.Count; i++)
             {
                 var o = candidates[i];
-                if (o.IsTrigger || o.Object == s.Object || (o.body is not null && o.body == body) || !o.Takes) continue;
+                if (o.IsTrigger || o.Object == s.Object || (o.body is not null && o.body == body) || !o.IsInPlay) continue;
                 allowed = Geometry2D.SweepDistance(s.Centre, s.Half, s.Rounding, dir, allowed, o.Centre, o.Half, o.Rounding, Skin);
                 if (allowed <= 0f) return 0f;
             }
@@ -291,7 +291,7 @@ public sealed class Physics2D
         for (var k = 0; k < dynamicShapes.Count; k++)
         {
             var a = dynamicShapes[k];
-            if (!a.Takes) continue;
+            if (!a.IsInPlay) continue;
             var reach = new Vector2(ContactDistance);
             candidates.Clear();
             grid.Query(a.Min - reach, a.Max + reach, candidates);
@@ -300,13 +300,13 @@ public sealed class Physics2D
                 var b = candidates[i];
                 if (b == a || b.Object == a.Object) continue;
                 if (b.body is not null && (b.body == a.body || b.Id < a.Id)) continue; // the lower id of two carried shapes looks
-                if (!b.Takes) continue;
+                if (!b.IsInPlay) continue;
                 var trigger = a.IsTrigger || b.IsTrigger;
                 var gap = Geometry2D.Separation(a.Centre, a.Half, a.Rounding, b.Centre, b.Half, b.Rounding);
                 if (trigger ? gap < 0f : gap <= ContactDistance)
                 {
-                    if (a.Id < b.Id) Found(a, b, trigger);
-                    else Found(b, a, trigger);
+                    if (a.Id < b.Id) RecordOverlap(a, b, trigger);
+                    else RecordOverlap(b, a, trigger);
                 }
             }
         }
@@ -344,7 +344,7 @@ public sealed class Physics2D
         return c != 0 ? c : x.B.Id.CompareTo(y.B.Id);
     }
 
-    private void Found(Shape a, Shape b, bool trigger)
+    private void RecordOverlap(Shape a, Shape b, bool trigger)
     {
         var key = Contact.Key(a, b);
         if (contactIndex.TryGetValue(key, out var index))
@@ -374,24 +374,24 @@ public sealed class Physics2D
             var e = events[i];
             if (e.Kind == ContactEventKind.TriggerEnd)
             {
-                Tell(e.A, e.B, e.Kind);
-                Tell(e.B, e.A, e.Kind);
+                DeliverToObject(e.A, e.B, e.Kind);
+                DeliverToObject(e.B, e.A, e.Kind);
                 continue;
             }
             // A begin whose shape an earlier handler of this step switched off, deactivated or destroyed is
             // dropped with its contact, so that nobody hears an end without its begin.
-            if (!e.A.Takes || !e.B.Takes)
+            if (!e.A.IsInPlay || !e.B.IsInPlay)
             {
-                Drop(e.A, e.B);
+                ForgetContact(e.A, e.B);
                 continue;
             }
-            Tell(e.A, e.B, e.Kind);
-            Tell(e.B, e.A, e.Kind);
+            DeliverToObject(e.A, e.B, e.Kind);
+            DeliverToObject(e.B, e.A, e.Kind);
         }
         events.Clear();
     }
 
-    private void Drop(Shape a, Shape b)
+    private void ForgetContact(Shape a, Shape b)
     {
         if (!contactIndex.Remove(Contact.Key(a, b), out var index)) return;
         var last = contacts.Count - 1;
@@ -405,7 +405,7 @@ public sealed class Physics2D
     }
 
     /// <summary>Calls the entry point on every component of the shape's own object.</summary>
-    private void Tell(Shape self, Shape other, ContactEventKind kind)
+    private void DeliverToObject(Shape self, Shape other, ContactEventKind kind)
     {
         var obj = self.Object;
         var list = obj.Components;
@@ -459,7 +459,7 @@ public sealed class Physics2D
         for (var i = 0; i < candidates.Count; i++)
         {
             var s = candidates[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             float d;
             if (dir == Vector2.Zero)
             {
@@ -492,11 +492,11 @@ public sealed class Physics2D
         for (var i = 0; i < results.Count; i++)
         {
             var s = results[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             if (Geometry2D.SignedDistance(point, s.Centre, s.Half, s.Rounding) > 0f) continue;
             results[w++] = s;
         }
-        return Finish(results, w);
+        return TrimAndSortById(results, w);
     }
 
     /// <summary>Fills <paramref name="results"/> (cleared first) with the shapes on the masked layers that overlap an
@@ -511,14 +511,14 @@ public sealed class Physics2D
         for (var i = 0; i < results.Count; i++)
         {
             var s = results[i];
-            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.Takes) continue;
+            if ((layerMask & (1 << s.Object.Layer)) == 0 || !s.IsInPlay) continue;
             if (Geometry2D.Separation(centre, half, 0f, s.Centre, s.Half, s.Rounding) >= 0f) continue;
             results[w++] = s;
         }
-        return Finish(results, w);
+        return TrimAndSortById(results, w);
     }
 
-    private static int Finish(List<Shape> results, int count)
+    private static int TrimAndSortById(List<Shape> results, int count)
     {
         if (count < results.Count) results.RemoveRange(count, results.Count - count);
         if (count > 1) CollectionsMarshal.AsSpan(results).Sort(IdOrder);

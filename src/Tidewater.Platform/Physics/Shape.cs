@@ -59,8 +59,8 @@ public abstract class Shape : Component
     /// <summary>Half extents and corner radius before the object's scale; scale is the absolute lossy scale.</summary>
     private protected abstract void Extents(Vector2 scale, out Vector2 half, out float radius);
 
-    /// <summary>Takes part in contacts and queries now.</summary>
-    internal bool Takes => IsActiveAndEnabled;
+    /// <summary>Whether the shape takes part in contacts and queries now (enabled, on an active object).</summary>
+    internal bool IsInPlay => IsActiveAndEnabled;
 
     /// <summary>Recomputes the world geometry from the transform.</summary>
     internal void UpdateGeometry()

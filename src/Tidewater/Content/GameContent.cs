@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Tidewater.Content.Art;
 using Tidewater.Content.Sounds;
 using Tidewater.Core;
@@ -155,6 +154,4 @@ public sealed class GameContent
         c.Otherwise(Get("idle", 1)!);
         return c;
     }
-
-    public static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,7 +1,5 @@
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
-using Tidewater.Shell;
-using Tidewater.World;
 
 namespace Tidewater.Core;
 
@@ -23,7 +21,7 @@ public sealed class GameLoader : Component
     {
         if (nextStorm < 0f)
         {
-            var overlay = StormUI?.GetComponent<ThunderUI>();
+            var overlay = StormUI?.GetComponent<IStormOverlay>();
             if (StormUI is not null && StormUI.ActiveSelf)
             {
                 overlay?.StopStorm();

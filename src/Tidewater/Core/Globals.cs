@@ -1,10 +1,8 @@
 using System.Globalization;
-using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Tidewater.Platform.Storage;
-using Tidewater.Shell;
 
 namespace Tidewater.Core;
 
@@ -68,8 +66,9 @@ public sealed class Globals : Component
         return false;
     }
 
-    /// <summary>The player component on <see cref="Player"/>.</summary>
-    public Player? PlayerComponent => Player?.GetComponent<Player>();
+    /// <summary>The player on <see cref="Player"/>, as far as the hub needs it (the fishing code's
+    /// <c>PlayerComponent</c> gives the component itself).</summary>
+    private IHubPlayer? HubPlayer => Player?.GetComponent<IHubPlayer>();
 
     private string SaveDataPath =>
         Path.Combine(Engine.Files?.DataDir ?? throw new InvalidOperationException("The game has no data folder."), SaveFile.FileName);
@@ -127,7 +126,7 @@ public sealed class Globals : Component
     /// </summary>
     internal bool TrySavePlayerData()
     {
-        var data = PlayerComponent?.Data;
+        var data = HubPlayer?.Data;
         if (data is null)
         {
             Engine.Log.Warn("Nothing to save: the hub has no player.");
@@ -187,7 +186,7 @@ public sealed class Globals : Component
     public void LoadPlayerData()
     {
         ShowTouchDot = (Engine.Settings.GetInt("TouchDot") ?? 0) == 1;
-        var player = PlayerComponent ?? throw new InvalidOperationException("The hub's player has no Player component.");
+        var player = HubPlayer ?? throw new InvalidOperationException("The hub's player has no Player component.");
         var path = SaveDataPath;
         SaveFile.RemoveStaleTemporaries(Path.GetDirectoryName(path)!, Engine.Log);
         if (RegularFile.IsMissing(path) && !TrySavePlayerData())
@@ -232,7 +231,7 @@ public sealed class Globals : Component
     }
 
     /// <summary>No save could be used: the character is dressed from the scene's starting record, as a new game is.</summary>
-    private void StartFromSceneRecord(Player player)
+    private void StartFromSceneRecord(IHubPlayer player)
     {
         var live = player.Data;
         if (SaveCheck.Problem(live) is { } problem)
@@ -267,7 +266,7 @@ public sealed class Globals : Component
     }
 
     /// <summary>Applies a record that passed <see cref="SaveCheck"/>; nothing here can fail half-way.</summary>
-    private void Apply(Player player, PlayerData read)
+    private void Apply(IHubPlayer player, PlayerData read)
     {
         var live = player.Data;
         live.Bag = read.Bag;
@@ -294,11 +293,11 @@ public sealed class Globals : Component
         Dress(player, Clothing, "C_" + Num(eq.Shoes), "Shoes");
 
         var poleName = "F_" + Num(eq.FishingPole + 1);
-        var poleAnimator = player.Pole?.GetComponent<Animator>();
+        var poleAnimator = player.PoleAnimator;
         foreach (var c in FishingPoles)
             if (c.Name == poleName && poleAnimator is not null) poleAnimator.Controller = c;
 
-        player.Bobble?.GetComponent<Bobble>()?.ChangeBobble();
+        player.ShowBobberLevel();
     }
 
     private static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
@@ -309,7 +308,7 @@ public sealed class Globals : Component
         if (drawer is not null) drawer.Color = color;
     }
 
-    private static void Dress(Player player, List<AnimationController> controllers, string wanted, string slot)
+    private static void Dress(IHubPlayer player, List<AnimationController> controllers, string wanted, string slot)
     {
         foreach (var c in controllers)
         {
@@ -343,9 +342,9 @@ public sealed class Globals : Component
             return id;
         }
         var cell = toastCell.Clone(toastHolder);
-        var message = cell.GetComponent<ToastMessage>();
+        var message = cell.GetComponent<IToastCell>();
         if (message is null) return id;
-        message.id = id;
+        message.Id = id;
         message.ShowToast(toast);
         return id;
     }
@@ -357,8 +356,8 @@ public sealed class Globals : Component
         foreach (var t in toastHolder.Transform.Children)
         {
             if (!t.Object.IsAlive) continue;
-            var m = t.Object.GetComponent<ToastMessage>();
-            if (m is not null && m.id == Id)
+            var m = t.Object.GetComponent<IToastCell>();
+            if (m is not null && m.Id == Id)
             {
                 m.RemoveToast();
                 return;

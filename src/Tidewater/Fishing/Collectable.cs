@@ -13,7 +13,7 @@ namespace Tidewater.Fishing;
 /// and in the coin or bait counter when it is coins or bait; then it hops up and vanishes. Left alone, it vanishes
 /// when its lifetime runs out.
 /// </summary>
-public sealed class Collectable : Component
+public sealed class Collectable : Component, IDroppedItem
 {
     /// <summary>How long a picked-up item hops before it is gone.</summary>
     private const float VanishSeconds = 0.33f;
@@ -22,6 +22,9 @@ public sealed class Collectable : Component
 
     public int ItemId;
     public int Quantity;
+
+    int IDroppedItem.ItemId { get => ItemId; set => ItemId = value; }
+    int IDroppedItem.Quantity { get => Quantity; set => Quantity = value; }
     private bool looted;
     public float lifeTime = 200f;
 

@@ -16,7 +16,10 @@ public sealed class LineAnchor : Component
 
     public Player? Player;
 
-    protected override void OnFrameTick()
+    protected override void OnFrameTick() => Settle();
+
+    /// <summary>Puts the line's object where its first point meets the drawn tip for the player's facing now.</summary>
+    public void Settle()
     {
         if (Player is null) return;
         var f = Player.facedDirection;

@@ -88,6 +88,9 @@ public sealed partial class Player
         var dir = CastDirections[facing];
         var end = new Vector3(start.X + dir.X * water.Distance, start.Y + dir.Y * water.Distance, start.Z);
         FishingLine?.SetPoint(1, end);
+        // The line hangs from the drawn tip from the first physics step and the first drawn frame on, not only from
+        // the anchor's next frame tick (on a level's first cast, the line's object has never been placed).
+        FishingLine?.Object.GetComponent<LineAnchor>()?.Settle();
         if (Bobble is not null) Bobble.Transform.LocalPosition = end + BobberOffset;
 
         FishingHolder?.SetActive(false);

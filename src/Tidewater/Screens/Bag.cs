@@ -1,5 +1,6 @@
 using System.Globalization;
 using Tidewater.Core;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Ui;

@@ -1,4 +1,5 @@
 using Tidewater.Core;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Ui;

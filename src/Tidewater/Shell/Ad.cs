@@ -1,5 +1,4 @@
 using Tidewater.Core;
-using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Services;
@@ -90,7 +89,7 @@ public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
         if (Drop is not null && hub is not null)
         {
             var pouch = Drop.Clone(Scene);
-            if (pouch.GetComponent<Collectable>() is { } c)
+            if (pouch.GetComponent<IDroppedItem>() is { } c)
             {
                 c.ItemId = hub.CurrencyId;
                 c.Quantity = RewardCoins;

@@ -1,9 +1,9 @@
 using System.Collections;
+using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Ui;
-using Tidewater.World;
 
 namespace Tidewater.Shell;
 
@@ -50,7 +50,7 @@ public sealed class StartScreen : Component
     /// <summary>The pointer (or the focus) came to a menu button: it throbs and plays its own sound once.</summary>
     public void Hover(SceneObject b)
     {
-        if (b.GetComponent<GrowShinkBehavior>() is { } pulse)
+        if (b.GetComponent<IPulse>() is { } pulse)
         {
             pulse.Enabled = true;
             pulse.Restart();
@@ -61,7 +61,7 @@ public sealed class StartScreen : Component
     /// <summary>The pointer (or the focus) left a menu button: it stops throbbing at its resting size.</summary>
     public void LeaveHover(SceneObject b)
     {
-        if (b.GetComponent<GrowShinkBehavior>() is not { } pulse) return;
+        if (b.GetComponent<IPulse>() is not { } pulse) return;
         pulse.Reset();
         pulse.Enabled = false;
         pulse.StopAllRoutines();

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
 
@@ -6,12 +7,14 @@ namespace Tidewater.Shell;
 
 /// <summary>One toast cell: fades in, holds for the toast's life time, fades out and destroys itself;
 /// an early removal fades it out quickly from full opacity.</summary>
-public sealed class ToastMessage : Component
+public sealed class ToastMessage : Component, IToastCell
 {
     public int id;
     public SceneObject? image;
     public SceneObject? description;
     public bool removed;
+
+    int IToastCell.Id { get => id; set => id = value; }
 
     public void ShowToast(Toast toast)
     {

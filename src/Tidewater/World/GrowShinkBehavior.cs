@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Tidewater.Core;
 using Tidewater.Platform.Core;
 
 namespace Tidewater.World;
@@ -9,7 +10,7 @@ namespace Tidewater.World;
 /// <see cref="MaxScale"/>, and start over, one step every <see cref="Wait"/> seconds, for as long as it runs.
 /// One pulse starts when the component first runs; <see cref="Restart"/> adds another.
 /// </summary>
-public sealed class GrowShinkBehavior : Component
+public sealed class GrowShinkBehavior : Component, IPulse
 {
     /// <summary>The resting local scale that <see cref="Reset"/> puts back. Set it: the default shrinks to nothing.</summary>
     public Vector3 DefaultSize;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Maths;
@@ -11,7 +12,7 @@ namespace Tidewater.World;
 /// The storm overlay: fades a full-screen tint and the storm sound in and out, and while the storm rages throws
 /// lightning (the tint brightens twice in quick succession, then thunder).
 /// </summary>
-public sealed class ThunderUI : Component
+public sealed class ThunderUI : Component, IStormOverlay
 {
     private const float FullTint = 80f / 255f;
     private const float NoTint = 1f / 255f;

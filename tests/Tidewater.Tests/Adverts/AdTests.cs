@@ -31,12 +31,12 @@ public class AdTests
         Ad ad = null!;
         UiButton button = null!;
         SceneObject screen = null!;
-        var coins = new Sprite("Forage_300", new PixelImage(2, 2));
+        Sprite coins = null!;
         var f = new LevelFixture((scene, fx) =>
         {
             scene.Engine.Services.Adverts = service;
             scene.Engine.Services.Platform = platform;
-            fx.Hub.ForageImages.Add(coins);
+            coins = fx.Hub.ForageImages[0]!;
             new SceneObject("AdsInitializer", scene).AddComponent<AdsInitializer>(a =>
             {
                 a._androidGameId = "android-id";

@@ -1,4 +1,6 @@
+using Tidewater.Content;
 using Tidewater.Core;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Storage;
@@ -46,7 +48,7 @@ public class OfflineAdvertsTests
         Assert.True(Offer(engine).Interactable);
         Press(engine, AdvertKey);
         Assert.True(offer.ActiveSelf);
-        Assert.True(Globals.Instance.InMenu);
+        Assert.True(Globals.Instance!.InMenu);
 
         Watch(engine).Click();
         Assert.False(offer.ActiveSelf);

@@ -1,3 +1,4 @@
+using Tidewater.Fishing;
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
@@ -41,7 +42,7 @@ public class AppearanceReadingTests
         }
 
         var e = player.Data.Equipment!;
-        var catalogue = Globals.Instance.GameMetadata;
+        var catalogue = Globals.Instance!.GameMetadata;
         string Article(string slot) => screen.FindDescendant(slot + "Article")!.GetComponent<UiText>()!.Text;
         Assert.Equal(catalogue.Hairstyles.First(h => h.Id == e.Hair).Name, Article("HairButton"));
         Assert.Equal(catalogue.Clothing.First(c => c.Id == e.Top).Name, Article("TopButton"));

@@ -1,4 +1,5 @@
 using Tidewater.Core;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Storage;
@@ -57,10 +58,10 @@ public class AppearanceScreensTests
         // The focus starts on the skin button; the hair button is to its right.
         engine.Tap(Key.Right);
         engine.Tap(Key.Enter);
-        var hair = hub.PlayerComponent.Data.Equipment.Hair;
+        var hair = hub.PlayerComponent!.Data.Equipment!.Hair;
         Assert.NotEqual(hairBefore, hair);
         Assert.Equal(1, Sounding("UI Click"));
-        var hairLayer = hub.PlayerComponent.EquipmentAnimators.First(a => a.Object.Name == "Hair");
+        var hairLayer = hub.PlayerComponent!.EquipmentAnimators.First(a => a.Object.Name == "Hair");
         Assert.Equal($"H_{hair}", hairLayer.Controller!.Name);
 
         // The dye key does nothing while the wardrobe is open; Escape closes it.
@@ -85,10 +86,10 @@ public class AppearanceScreensTests
         engine.Tap(Key.Down); // from the hair tab down into the swatches
         engine.Tap(Key.Enter);
         Assert.Equal(1, Sounding("UI Click"));
-        var stored = hub.PlayerComponent.Data.HairColor!;
+        var stored = hub.PlayerComponent!.Data.HairColor!;
         Assert.NotEqual(before, stored);
         Assert.Matches("^[0-9A-F]{6}$", stored);
-        Assert.Equal(Globals.HexToColor(stored), hub.PlayerComponent.HairSprite!.Color);
+        Assert.Equal(Globals.HexToColor(stored), hub.PlayerComponent!.HairSprite!.Color);
 
         engine.Tap(Key.Y); // the same key closes it
         Assert.False(dye.Object.ActiveSelf);

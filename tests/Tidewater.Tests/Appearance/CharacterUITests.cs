@@ -205,10 +205,10 @@ public class CharacterUITests
     {
         var w = Wardrobe.Open();
         w.Equipment.Hair = 2;
-        w.Level.Hub.AvailableHairstyles.Add(7); // no "H_7_0" in the table
+        w.Level.Hub.AvailableHairstyles.Add(99); // no "H_99_0" icon in the table and no "H_99" controller
         w.Ui.ChangeHair();
         w.Ui.ChangeHair();
-        Assert.Equal(7, w.Equipment.Hair);
+        Assert.Equal(99, w.Equipment.Hair);
         Assert.Null(w.Shown(w.Ui.HairImage));
         Assert.Equal("H_3", w.Wearing("Hair"));
     }

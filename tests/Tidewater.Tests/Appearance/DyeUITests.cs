@@ -145,15 +145,17 @@ public class DyeUITests
     {
         var d = Dyes.Open();
         var player = d.Level.Player;
-        var hair = new Sprite("HairFrame", new PixelImage(2, 2));
-        player.HairSprite!.Sprite = hair;
+        // Seen from behind and mirrored on the map, the hair shows its front on the preview, in its tint.
+        player.HairSprite!.Sprite = new Sprite("HairFrame", new PixelImage(2, 2));
         player.HairSprite.Color = new Color(0.2f, 0.4f, 0.6f, 1f);
         player.HairSprite.FlipX = true;
+        var front = FrontView.Of(player.HairSprite.Object.GetComponent<Animator>()!.Controller);
+        Assert.NotNull(front);
 
         d.Ui.Toggle();
         Assert.True(d.Ui.Object.ActiveSelf);
-        Assert.Same(hair, d.Ui.HairImage!.Sprite);
-        Assert.Equal((new Color(0.2f, 0.4f, 0.6f, 1f), true), (d.Ui.HairImage.Color, d.Ui.HairImage.FlipX));
+        Assert.Same(front, d.Ui.HairImage!.Sprite);
+        Assert.Equal((new Color(0.2f, 0.4f, 0.6f, 1f), false), (d.Ui.HairImage.Color, d.Ui.HairImage.FlipX));
 
         d.Ui.ChangeTab(3);
         d.Ui.Toggle();

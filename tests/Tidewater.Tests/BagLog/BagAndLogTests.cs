@@ -29,9 +29,7 @@ public class BagAndLogTests
         var f = new LevelFixture((scene, fx) =>
         {
             fx.Audio.Effects = [.. fx.Audio.Effects, new AudioClip("Open Bag", new float[10_000], 100), new AudioClip("Open Log", new float[10_000], 100)];
-            for (var i = 0; i < 3; i++) fx.Hub.FishShadowImages.Add(Picture($"FishShadow_{i}"));
-            fx.Hub.ForageImages.Add(Picture("Forage_300"));
-            fx.Hub.ForageImages.Add(Picture("Forage_301"));
+            fx.Hub.FishShadowImages.RemoveAt(3);
 
             var cell = new Template("GridItem", o => { o.AddComponent<UiRect>(); o.AddComponent<UiImage>(); o.AddComponent<UiButton>(); });
             Template Item(bool toast, bool label) => new("Item", o =>

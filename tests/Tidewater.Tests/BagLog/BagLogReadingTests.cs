@@ -1,3 +1,4 @@
+using Tidewater.Fishing;
 using Tidewater.Content.Levels;
 using Tidewater.Core;
 using Tidewater.Platform.Core;

@@ -51,7 +51,7 @@ public class RandomAndStorageTests
     [Fact]
     public void SettingsPersistAndTellAbsentFromZero()
     {
-        var dir = Directory.CreateTempSubdirectory("tw-settings").FullName;
+        var dir = TestFolders.New("settings");
         var path = Path.Combine(dir, "settings.txt");
         var log = new Log { ToConsole = false };
         var s = new StoredSettings(path, log);
@@ -70,7 +70,7 @@ public class RandomAndStorageTests
     [Fact]
     public void AnUnreadableSettingsFileGivesDefaultsAndIsKeptAside()
     {
-        var dir = Directory.CreateTempSubdirectory("tw-settings").FullName;
+        var dir = TestFolders.New("settings");
         var path = Path.Combine(dir, "settings.txt");
         File.WriteAllText(path, "Music\tfloat\tloud\n");
         var log = new Log { ToConsole = false };
@@ -87,7 +87,7 @@ public class RandomAndStorageTests
     [Fact]
     public void AnInterruptedAtomicWriteLeavesThePreviousFile()
     {
-        var dir = Directory.CreateTempSubdirectory("tw-atomic").FullName;
+        var dir = TestFolders.New("atomic");
         var path = Path.Combine(dir, "f.bin");
         AtomicFile.WriteAllText(path, "old");
         Assert.Throws<InvalidOperationException>(() => AtomicFile.Write(path, s =>

@@ -9,7 +9,7 @@ namespace Tidewater.Tests.Core;
 
 public sealed class SaveFileTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "tidewater-save-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder = TestFolders.NotYetMade("save");
 
     public void Dispose()
     {
@@ -97,16 +97,20 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(shorter, File.ReadAllBytes(SavePath));
     }
 
-    public static TheoryData<string, byte[]> Unreadable => new()
+    /// <summary>Each unreadable save by name; the bytes are made inside the test (one is megabytes long, too big to
+    /// travel with the test's name to a test runner).</summary>
+    private static readonly Dictionary<string, Func<byte[]>> UnreadableSaves = new()
     {
-        { "cut short", SaveFile.ToBytes(SaveScenarios.All["several bag entries"]().Game)[..200] },
-        { "not a save", "{\"currency\": 12}"u8.ToArray() },
-        { "a record of another class", Renamed(SaveFile.ToBytes(new PlayerData()), "PlayerData", "PlayerDatb") },
-        { "a bag entry as the root", SaveReference::ReferenceFormatter.Serialize(new SaveReference::BagItem()) },
-        { "a list without its count", Renamed(SaveFile.ToBytes(new PlayerData()), "_size", "_sizf") },
-        { "a list counting more entries than slots", SaveFile.ToBytes(WithLogCount(new List<int>(4) { 1, 2 }, 9)) },
-        { "a list longer than any save holds", SaveFile.ToBytes(new PlayerData { FishLog = new List<int>(SaveReader.MaxListLength + 1) }) },
+        ["cut short"] = () => SaveFile.ToBytes(SaveScenarios.All["several bag entries"]().Game)[..200],
+        ["not a save"] = () => "{\"currency\": 12}"u8.ToArray(),
+        ["a record of another class"] = () => Renamed(SaveFile.ToBytes(new PlayerData()), "PlayerData", "PlayerDatb"),
+        ["a bag entry as the root"] = () => SaveReference::ReferenceFormatter.Serialize(new SaveReference::BagItem()),
+        ["a list without its count"] = () => Renamed(SaveFile.ToBytes(new PlayerData()), "_size", "_sizf"),
+        ["a list counting more entries than slots"] = () => SaveFile.ToBytes(WithLogCount(new List<int>(4) { 1, 2 }, 9)),
+        ["a list longer than any save holds"] = () => SaveFile.ToBytes(new PlayerData { FishLog = new List<int>(SaveReader.MaxListLength + 1) }),
     };
+
+    public static TheoryData<string> Unreadable => new(UnreadableSaves.Keys);
 
     private static PlayerData WithLogCount(List<int> log, int count)
     {
@@ -126,8 +130,9 @@ public sealed class SaveFileTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Unreadable))]
-    public void An_unreadable_save_is_rejected_quietly_then_kept_aside_by_the_next_save(string what, byte[] bytes)
+    public void An_unreadable_save_is_rejected_quietly_then_kept_aside_by_the_next_save(string what)
     {
+        var bytes = UnreadableSaves[what]();
         Directory.CreateDirectory(folder);
         File.WriteAllBytes(SavePath, bytes);
 
@@ -148,6 +153,41 @@ public sealed class SaveFileTests : IDisposable
         // The next save finds a readable file and keeps nothing more aside.
         Assert.Null(SaveFile.Write(fresh, SavePath));
         Assert.Equal(2, Directory.GetFiles(folder).Length);
+    }
+
+    /// <summary>A stream that gives the first bytes of a good save and then fails with the given exception.</summary>
+    private sealed class FailingStream(byte[] good, int failAt, Exception failure) : MemoryStream(good, writable: false)
+    {
+        public override int Read(byte[] buffer, int offset, int count) =>
+            Position >= failAt ? throw failure : base.Read(buffer, offset, (int)Math.Min(count, failAt - Position));
+
+        public override int Read(Span<byte> buffer) =>
+            Position >= failAt ? throw failure : base.Read(buffer[..(int)Math.Min(buffer.Length, failAt - Position)]);
+
+        public override int ReadByte() => Position >= failAt ? throw failure : base.ReadByte();
+    }
+
+    public static TheoryData<string> Faults => new()
+    {
+        "a disk error", "an invalid operation", "a refused access", "a bad cast", "a missing key",
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void A_fault_while_reading_escapes_as_itself_instead_of_passing_for_a_damaged_save(string fault)
+    {
+        Exception failure = fault switch
+        {
+            "a disk error" => new IOException("the disk went away"),
+            "an invalid operation" => new InvalidOperationException("not now"),
+            "a refused access" => new UnauthorizedAccessException("no"),
+            "a bad cast" => new InvalidCastException("ours"),
+            _ => new KeyNotFoundException("ours"),
+        };
+        var good = SaveFile.ToBytes(SaveScenarios.All["several bag entries"]().Game);
+        using var stream = new FailingStream(good, 40, failure);
+        var thrown = Record.Exception(() => SaveReader.TryRead(stream, out _, out _));
+        Assert.Same(failure, thrown);
     }
 
     [Fact]

@@ -7,18 +7,30 @@ namespace Tidewater.Tests.Fishing;
 
 public class BobberTests
 {
-    // Where an upward cast from the fixture's origin lands over water 0.3 units off the pole tip.
-    private static readonly Vector2 Landing = new(-0.1166f, 0.4511f);
+    // Where an upward cast from the fixture's origin lands over water 0.3 units off the pole tip, measured once
+    // (the line hangs from the tip of the pole as drawn).
+    private static readonly Lazy<Vector2> UpwardLanding = new(() =>
+    {
+        var f = new LevelFixture();
+        f.AddWater(new Vector2(0, 0.2011f + 0.3f + 1f), new Vector2(8, 2));
+        f.Engine.Run(1);
+        f.Cast();
+        Assert.True(f.Player.isFishing);
+        return new Vector2(f.Bobber.Transform.Position.X, f.Bobber.Transform.Position.Y);
+    });
+
+    private static Vector2 Landing => UpwardLanding.Value;
 
     /// <summary>A level with water above the player and a zone of the given tag where the cast lands.</summary>
     private static LevelFixture Pond(string zone = "FishingSpot", Action<PlayerData>? record = null, string? catalogue = null,
         FishType water = FishType.Ocean, bool vibrate = false)
     {
+        var landing = Landing;
         var f = new LevelFixture(startingRecord: record, catalogue: catalogue,
             settings: s => { if (vibrate) s.SetInt("Vibration", 1); });
         f.Bobber.FishType = water;
         f.AddWater(new Vector2(0, 0.2011f + 0.3f + 1f), new Vector2(8, 2));
-        f.AddZone(zone, Landing, new Vector2(1, 1));
+        f.AddZone(zone, landing, new Vector2(1, 1));
         f.Engine.Run(1);
         return f;
     }
@@ -236,9 +248,10 @@ public class BobberTests
     [Fact]
     public void SwitchingTheSpotOffReelsTheLineIn()
     {
+        var landing = Landing;
         var f = new LevelFixture(startingRecord: d => { d.Equipment!.Bobber = 10; d.Bait = 50; });
         f.AddWater(new Vector2(0, 0.2011f + 0.3f + 1f), new Vector2(8, 2));
-        var spot = f.AddZone("FishingSpot", Landing, new Vector2(1, 1));
+        var spot = f.AddZone("FishingSpot", landing, new Vector2(1, 1));
         f.Engine.Run(1);
         f.Cast();
         f.Engine.Run(3, 0.02);

@@ -61,6 +61,31 @@ public class CastingTests
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void TheFirstCastOfALevelHangsTheLineFromTheDrawnPoleTipAtOnce(int facing)
+    {
+        var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = 1);
+        f.Player.facedDirection = facing;
+        // Water 0.3 beyond the pole's end for that facing (as in the line test below).
+        var reach = facing == 0 ? new Vector2(-0.1056f, 0.2011f + 0.8f) : new Vector2(0.275f + 0.8f, -0.379f);
+        f.AddWater(reach, new Vector2(1, 1));
+        f.Engine.Run(1);
+        f.HoldFire();
+        f.Engine.Step(TestEngine.Frame);
+        f.ReleaseFire();
+        f.Engine.Step(TestEngine.Frame); // the throw: no frame tick of the line's anchor has come yet
+
+        Assert.True(f.Player.isFishing);
+        var line = f.Player.FishingLine!;
+        var start = line.Transform.Position + line.GetPoint(0);
+        var tip = line.Object.GetComponent<global::Tidewater.Fishing.LineAnchor>()!.PoleTips[facing];
+        var feet = f.Player.Transform.Position;
+        var want = new Vector2(feet.X + tip.X, feet.Y + tip.Y);
+        Assert.True(Vector2.Distance(want, new Vector2(start.X, start.Y)) < 1e-4f, $"the line starts at {start}, the tip is at {want}");
+    }
+
+    [Theory]
     [InlineData(0, 0.3f, -0.1056f, 0.2011f, -1.3423f, -0.58f)]
     [InlineData(1, 0.3f, -0.028f, -0.446f, -1.44f, -1.29f)]
     [InlineData(2, 0.3f, 0.275f, -0.379f, -1.0423f, -0.88f)]

@@ -33,6 +33,24 @@ public class MovementTests
         Assert.Equal(vy * 10f * 0.02f * 2, moved.Y, 4);
     }
 
+    [Theory]
+    [InlineData(Key.Right, Key.Up, 0)]
+    [InlineData(Key.Up, Key.Down, 1)]
+    [InlineData(Key.Left, Key.Right, 2)]
+    [InlineData(Key.Up, Key.Left, 3)]
+    public void WalkingAnotherWayAfterTheFirstTurnsTheCharacterToFaceIt(Key first, Key then, int way)
+    {
+        var f = new LevelFixture();
+        f.Engine.Input.Raw.KeysDown.Add(first);
+        f.Engine.Run(3, Tick);
+        Assert.NotEqual(way, f.Player.facedDirection);
+        f.Engine.Input.Raw.KeysDown.Clear();
+        f.Engine.Input.Raw.KeysDown.Add(then);
+        f.Engine.Run(3, Tick);
+        Assert.Equal((way, way), (f.Player.direction, f.Player.facedDirection));
+        Assert.All(f.Player.EquipmentAnimators, a => Assert.Equal(way, a.GetInteger("direction")));
+    }
+
     [Fact]
     public void LettingGoStandsTheCharacterFacingTheLastWayWalked()
     {

@@ -21,6 +21,33 @@ public class HubAndRestoreTests
     }
 
     [Fact]
+    public void ASavedLookDressesEveryLayerTintsEveryColourAndSetsThePoleAndTheBobber()
+    {
+        var f = new LevelFixture();
+        var saved = new PlayerData
+        {
+            Equipment = new PlayerEquipmentData { Skin = 3, Hair = 2, Top = 4, Bottom = 7, Shoes = 12, FishingPole = 1, Bobber = 3 },
+            HairColor = "112233",
+            TopColor = "445566",
+            BottomColor = "778899",
+            ShoeColor = "AABBCC",
+        };
+        SaveFile.Write(saved, f.SavePath);
+        f.Hub.LoadPlayerData();
+
+        Assert.Equal(["T_3", "H_2", "C_4", "C_7", "C_12"],
+            new[] { "Skin", "Hair", "Top", "Bottom", "Shoes" }.Select(slot => f.Layer(slot).Controller?.Name));
+        Assert.Equal("F_2", f.PoleAnimator.Controller?.Name);
+        Assert.Equal(3, f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!.GetInteger("Level"));
+        static Color Rgb(int hex) => new(((hex >> 16) & 255) / 255f, ((hex >> 8) & 255) / 255f, (hex & 255) / 255f, 1f);
+        Assert.Equal(
+            [Rgb(0x112233), Rgb(0x445566), Rgb(0x778899), Rgb(0xAABBCC)],
+            new[] { f.Player.HairSprite!, f.Player.TopSprite!, f.Player.BottomSprite!, f.Player.ShoeSprite! }.Select(d => d.Color));
+        var d = f.Player.Data;
+        Assert.Equal("112233 445566 778899 AABBCC", string.Join(" ", d.HairColor, d.TopColor, d.BottomColor, d.ShoeColor));
+    }
+
+    [Fact]
     public void TheBagWinsOverTheSavedCounterAndCountersRaiseOnceEachBaitFirst()
     {
         var f = new LevelFixture();

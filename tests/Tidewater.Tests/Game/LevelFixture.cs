@@ -10,15 +10,19 @@ using Tidewater.Platform.Services;
 using Tidewater.Platform.Storage;
 using Tidewater.Platform.Ui;
 using Tidewater.Shell;
+using Tidewater.Content;
+using Tidewater.Content.Levels;
 
 namespace Tidewater.Tests.Game;
 
 /// <summary>
-/// A small level for the game's tests: the hub with a tiny catalogue, a player with named drawn layers, a body, a
-/// shape and walking sounds, a pole with its tip, a line and a bobber (with a fish collectable to drop) with
-/// animators, the two groups of fishing controls, a sound manager with the fishing effects, a toast holder and a
-/// vibration counter, all over a fresh data folder. The player stands at the origin facing up; the line's start
-/// meets the pole tip when facing up, so an upward cast lands where it looks as if it should.
+/// A small level for the game's tests, made by the level's own feature builders up to the hub (the ground over a
+/// two-cell map, the sound, the player and camera, the spots, the storm, the interface and the hub), so a link the
+/// real wiring misses is missed here too. The hub reads a tiny catalogue, and its tables follow it. The ground is
+/// moved far away and the player stands at the origin facing up with the fixture's own starting record, so a test
+/// lays its own water and zones around it. The screens, the
+/// place's features and the loader are left to the tests that need them. All over a fresh data folder, with a
+/// vibration counter.
 /// </summary>
 public sealed class LevelFixture
 {
@@ -49,21 +53,14 @@ public sealed class LevelFixture
     public VibrationCounter Vibration { get; } = new();
     public string DataDir { get; }
 
-    /// <summary>The effects the fishing code plays; long enough to be still playing when a test looks.</summary>
-    public static readonly string[] EffectNames = ["Rejected", "Loot Item", "Fishing Reel", "Bobber Splash", "Warp"];
-
     /// <summary>The walking loops for grass, pavement and sand, in that order.</summary>
-    public static readonly AudioClip[] WalkingClips = [LongClip("Steps on grass"), LongClip("Steps on pavement"), LongClip("Steps on sand")];
+    public static IReadOnlyList<AudioClip> WalkingClips => Content.Sounds.WalkingLoops;
 
-    /// <summary>Where the line starts, relative to the player, so that its point 0 lies on the pole tip facing up.</summary>
-    public static readonly Vector3 LinePosition = new(-0.1056f + 1.3423f, 0.2011f + 0.88f, 0f);
     public string SavePath => Path.Combine(DataDir, "save.dat");
-
-    public static readonly string[] Slots = ["Skin", "Hair", "Top", "Bottom", "Shoes"];
 
     public LevelFixture(Action<Scene, LevelFixture>? extra = null, Action<PlayerData>? startingRecord = null, Action<StoredSettings>? settings = null, int seed = 1, string? catalogue = null)
     {
-        DataDir = Directory.CreateTempSubdirectory("tidewater-level-").FullName;
+        DataDir = TestFolders.New("level");
         Engine = TestEngine.Create(scene =>
         {
             scene.Engine.Files = GameFiles.InOneFolder(DataDir);
@@ -74,113 +71,76 @@ public sealed class LevelFixture
         }, seed);
     }
 
+    /// <summary>The fixture's map: a spawn on pavement and the storm's zone, nothing else.</summary>
+    private const string MapText = """
+        legend @ spawn pavement
+        legend V vezor deep
+        map
+        @V
+        """;
+
+    private static readonly Lazy<string> MapPath = new(() =>
+    {
+        var path = Path.Combine(TestFolders.New("fixture-map"), "fixture.txt");
+        File.WriteAllText(path, MapText);
+        return path;
+    });
+
+    private static readonly Lazy<GameContent> ShippedContent = new(() =>
+        GameContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), new Log { ToConsole = false }));
+
+    /// <summary>The shipped content the fixture's level is built from.</summary>
+    public static GameContent Content => ShippedContent.Value;
+
+    public LevelContext Context { get; private set; } = null!;
+
     private void Build(Scene scene, string catalogue, Action<PlayerData>? startingRecord)
     {
-        var playerObject = new SceneObject("Player", scene) { Tag = "Player" };
-        playerObject.AddComponent<Body2D>();
-        playerObject.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 0.5f));
-        Footsteps = playerObject.AddComponent<AudioSource>(a => { a.Clip = WalkingClips[0]; a.Loop = true; });
-        var animators = new List<Animator>();
-        var drawers = new Dictionary<string, SpriteDrawer>();
-        foreach (var slot in Slots)
+        var context = Context = new LevelContext(scene, Content, new LevelRecipe("Test", MapPath.Value, FishType.Ocean), new LevelLaunch())
         {
-            var layer = new SceneObject(slot, playerObject);
-            drawers[slot] = layer.AddComponent<SpriteDrawer>();
-            animators.Add(layer.AddComponent<Animator>());
-        }
-        var pole = new SceneObject("Pole", playerObject);
-        pole.AddComponent<SpriteDrawer>();
-        animators.Add(pole.AddComponent<Animator>());
-        PoleEnd = new SceneObject("PoleEnd", pole);
-        var line = new SceneObject("FishingLine", playerObject);
-        line.Transform.LocalPosition = LinePosition;
-        var lineDrawer = line.AddComponent<LineDrawer>();
-        var bobber = new SceneObject("Bobble", line) { Tag = "Bobber" };
-        bobber.AddComponent<SpriteDrawer>();
-        bobber.AddComponent<Animator>();
-        bobber.AddComponent<CircleShape>(c => { c.Radius = 0.05f; c.IsTrigger = true; });
-        CollectableTemplate = new Template("Collectable", o =>
-        {
-            o.AddComponent<SpriteDrawer>();
-            o.AddComponent<BoxShape>(b => { b.Size = new Vector2(0.5f, 0.5f); b.IsTrigger = true; });
-            o.AddComponent<Collectable>();
-        });
-        Bobber = bobber.AddComponent<Bobble>(b => b.Collectable = CollectableTemplate);
+            CatalogueText = catalogue,
+            CatalogueSource = "catalogue.json",
+            Catalogue = TryParse(catalogue),
+        };
+        foreach (var build in LevelScene.Foundation) build(context);
+        // Out of the way: the tests lay their own water and zones around the player, who stands at the origin.
+        context.Level.Root.Transform.Position = new Vector3(-1000, -1000, 0);
+        Player = context.Player;
+        Player.Transform.Position = Vector3.Zero;
+        context.Camera.Transform.Position = new Vector3(0, 0, -10);
+        var playerObject = Player.Object;
+        Footsteps = playerObject.GetComponent<AudioSource>()!;
+        PoleEnd = Player.PoleEnd!;
+        Bobber = Player.Bobble!.GetComponent<Bobble>()!;
+        CollectableTemplate = Bobber.Collectable!;
+        FishingHolder = context.Hud.FishingHolder;
+        StopFishingHolder = context.Hud.StopFishingHolder;
+        ToastHolder = context.ToastHolder;
+        Audio = scene.FindComponents<AudioManager>(includeInactive: true).Single();
+        Hub = context.Hub;
+        // The two-cell map's ground lies far away with the level's root; the tests lay their own ground, so a drop
+        // lands where it falls unless a test gives the hub ground of its own.
+        Hub.DropGround = null;
 
-        var controls = new SceneObject("Controls", scene);
-        controls.AddComponent<UiRect>().Stretch();
-        FishingHolder = new SceneObject("FishingHolder", controls);
-        FishingHolder.AddComponent<UiRect>();
-        StopFishingHolder = new SceneObject("StopFishingHolder", controls);
-        StopFishingHolder.AddComponent<UiRect>();
-        StopFishingHolder.SetActive(false);
-
-        Player = playerObject.AddComponent<Player>(p =>
-        {
-            p.Pole = pole;
-            p.Bobble = bobber;
-            p.FishingLine = lineDrawer;
-            p.PoleEnd = PoleEnd;
-            p.FishingHolder = FishingHolder;
-            p.StopFishingHolder = StopFishingHolder;
-            p.WalkingSounds = [.. WalkingClips];
-            p.EquipmentAnimators = animators;
-            p.HairSprite = drawers["Hair"];
-            p.TopSprite = drawers["Top"];
-            p.BottomSprite = drawers["Bottom"];
-            p.ShoeSprite = drawers["Shoes"];
-            var d = p.Data;
-            d.Currency = 20;
-            d.Bait = 10;
-            d.Bag!.Add(new BagItem { ItemId = 300, Quantity = 20 });
-            d.Bag.Add(new BagItem { ItemId = 301, Quantity = 10 });
-            d.HairColor = "402010";
-            d.TopColor = "FFFFFF";
-            d.BottomColor = "2040FF";
-            d.ShoeColor = "101010";
-            startingRecord?.Invoke(d);
-        });
-
-        var canvas = new SceneObject("Canvas", scene);
-        canvas.AddComponent<UiRect>().Stretch();
-        ToastHolder = new SceneObject("ToastHolder", canvas);
-        ToastHolder.AddComponent<UiRect>().Stretch();
-        ToastHolder.AddComponent<VerticalLayout>();
-        var cell = new Template("Toast", o =>
-        {
-            o.AddComponent<UiRect>().Size = new Vector2(200, 30);
-            o.AddComponent<OpacityGroup>().Alpha = 0f;
-            var image = new SceneObject("Image", o);
-            image.AddComponent<UiImage>();
-            var text = new SceneObject("Description", o);
-            text.AddComponent<UiText>();
-            o.AddComponent<ToastMessage>(m => { m.image = image; m.description = text; });
-        });
-
-        Audio = new SceneObject("AudioManager", scene).AddComponent<AudioManager>(a =>
-            a.Effects = EffectNames.Select(n => (AudioClip?)LongClip(n)).ToArray());
-
-        var hubObject = new SceneObject("Globals", scene);
-        Hub = hubObject.AddComponent<Globals>(g =>
-        {
-            g.gameDataFile = catalogue;
-            g.Player = playerObject;
-            g.toastCell = cell;
-            g.toastHolder = ToastHolder;
-            g.CurrencyId = 300;
-            g.BaitId = 301;
-            foreach (var prefix in new[] { "T_", "H_", "C_" })
-                for (var i = 0; i < 6; i++)
-                {
-                    var c = new AnimationController(prefix + i);
-                    (prefix == "T_" ? g.SkinTones : prefix == "H_" ? g.Hairstyles : g.Clothing).Add(c);
-                }
-            for (var i = 1; i <= 4; i++) g.FishingPoles.Add(new AnimationController("F_" + i));
-            for (var i = 0; i < 4; i++) g.FishImages.Add(new Sprite($"Fish_{i}", new PixelImage(2, 2)));
-        });
+        // The fixture's own starting record, which the tests are written against.
+        var d = Player.Data = new PlayerData();
+        d.Currency = 20;
+        d.Bait = 10;
+        d.Bag!.Add(new BagItem { ItemId = 300, Quantity = 20 });
+        d.Bag.Add(new BagItem { ItemId = 301, Quantity = 10 });
+        d.HairColor = "402010";
+        d.TopColor = "FFFFFF";
+        d.BottomColor = "2040FF";
+        d.ShoeColor = "101010";
+        startingRecord?.Invoke(d);
     }
 
-    private static AudioClip LongClip(string name) => new(name, new float[100 * 100], 100);
+    /// <summary>The catalogue for the hub's tables; a malformed one (for the hub's own error path) gives empty tables.</summary>
+    private static GameMetadata TryParse(string catalogue)
+    {
+        try { return GameCatalogue.Parse(catalogue, "test catalogue"); }
+        catch (CatalogueException) { return new GameMetadata(); }
+    }
 
     /// <summary>Every effect source now playing the named clip, in pool order.</summary>
     public List<AudioSource> Playing(string clip) => Audio.EffectsPool.Where(s => s.IsPlaying && s.Clip?.Name == clip).ToList();

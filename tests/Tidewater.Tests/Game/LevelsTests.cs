@@ -1,3 +1,4 @@
+using Tidewater.Content;
 using Tidewater.Core;
 using Tidewater.Fishing;
 using Tidewater.Platform.Core;
@@ -25,5 +26,19 @@ public class LevelsTests
         Assert.NotNull(engine.Scene.Find("Vezor"));
         Assert.True(File.Exists(Path.Combine(engine.Files!.DataDir, "save.dat")), "a new game saves at once");
         Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("[error]"));
+    }
+
+    [Theory]
+    [InlineData(null, false)]
+    [InlineData(1f, true)]
+    public void TheLaunchCanBringTheFirstStormNearer(float? firstStorm, bool storming)
+    {
+        var engine = TestEngine.Shipped("Pond", launch: new Tidewater.Content.Levels.LevelLaunch(firstStorm));
+        engine.RunSeconds(2);
+        Assert.Equal(storming, engine.Scene.Find("StormUI")!.ActiveSelf);
+        Assert.Equal(storming, engine.Scene.Find("Vezor")!.ActiveSelf);
+        Assert.Equal(storming, engine.Scene.Find("Rain")!.ActiveSelf);
+        Assert.All(engine.Scene.FindComponents<Tidewater.Platform.Drawing.Animator>(includeInactive: true).Where(a => a.Object.Name == "Torch"),
+            torch => Assert.Equal(storming, torch.GetBool("Raining")));
     }
 }

@@ -66,6 +66,26 @@ public class ToastTests
         f.Hub.RemoveToast(a); // after it is gone: nothing
         Assert.Single(f.Toasts);
     }
+
+    [Fact]
+    public void AToastHeldAfterItsFadeInIsRemovedByItsIdAndTheOthersStay()
+    {
+        var f = new LevelFixture();
+        f.Engine.Run(1);
+        var first = f.Hub.ShowToast(new Toast { Description = "first", LifeTime = 10f });
+        var second = f.Hub.ShowToast(new Toast { Description = "second", LifeTime = 10f });
+        f.Engine.RunSeconds(2); // both faded in and holding
+        Assert.All(f.Toasts, t => Assert.Equal(1f, Alpha(t)));
+
+        f.Hub.RemoveToast(second);
+        f.Engine.RunSeconds(0.25);
+        var going = f.Toasts.Single(t => t.id == second);
+        Assert.InRange(Alpha(going), 0.2f, 0.8f);
+        f.Engine.RunSeconds(0.35);
+        var left = Assert.Single(f.Toasts);
+        Assert.Equal(first, left.id);
+        Assert.Equal(1f, Alpha(left));
+    }
 }
 
 public class StormScheduleTests

@@ -207,7 +207,9 @@ public sealed class GoatTests
                 var offset = d.Transform.Position - goat.Transform.Position;
                 Assert.InRange(MathF.Abs(offset.X), 0f, 2.1f);
                 Assert.InRange(MathF.Abs(offset.Y), 0f, 2.1f);
+                Assert.Same(f.Level.Hub.ForageImages[d.ItemId - 300], d.Object.GetComponent<SpriteDrawer>()!.Sprite);
             }
+            Assert.Equal(drops.Count, drops.Select(d => d.Transform.Position).Distinct().Count()); // each on its own spot
             Assert.True(goat.caught);
             f.Engine.RunSeconds(1.5);
             var live = f.Level.Toasts;
@@ -279,7 +281,10 @@ public sealed class GoatTests
         f.Engine.Step(GoatFixture.Tick);
         Assert.Same(goat.WalkingSounds[1], steps.Clip);
 
-        // A rock right in its way: the bump makes a new choice without dropping anything.
+        // A rock right in its way: the bump makes a new choice without dropping anything, and a rock does not
+        // catch the goat of a goat event.
+        goat.gaveDrop = false;
+        goat.StartGoatEvent(0);
         goat.NextSwitch = 100f;
         var was = goat.lastDecision;
         var ahead = goat.Transform.Position + new Vector3(goat.Velocity * 0.7f, 0f);
@@ -289,5 +294,37 @@ public sealed class GoatTests
         f.Engine.RunSeconds(0.5);
         Assert.NotEqual(was, goat.lastDecision);
         Assert.Empty(f.Level.Collectables);
+        Assert.False(goat.caught);
+    }
+
+    [Fact]
+    public void Left_to_itself_a_goat_turns_now_and_then_grows_up_after_two_minutes_and_runs_off_at_the_end_of_its_life()
+    {
+        var f = new GoatFixture();
+        var goat = f.LandedGoat();
+        var life = goat.lifeTime;
+        var animator = goat.GetComponent<Animator>()!;
+        var last = goat.lastDecision;
+        int turns = 0, facings = 0;
+        double seconds = 0, grownAt = -1, leftAt = -1;
+        var facing = animator.GetInteger("Direction");
+        while (goat.Object.IsAlive && seconds < 400)
+        {
+            f.Engine.Step(GoatFixture.Tick);
+            seconds += GoatFixture.Tick;
+            if (goat.lastDecision != last) { turns++; last = goat.lastDecision; }
+            if (animator.GetInteger("Direction") != facing) { facings++; facing = animator.GetInteger("Direction"); }
+            if (grownAt < 0 && goat.grown) grownAt = seconds;
+            if (leftAt < 0 && !goat.enterleave) leftAt = seconds;
+        }
+
+        Assert.InRange(grownAt, 119.7, 120.1); // two minutes after landing, which was a moment before the loop
+        Assert.Same(f.Adult, animator.Controller);
+        // Its first turn comes after 10 s, the next ones 5 to 25 s apart, all through its life.
+        Assert.InRange(turns, (int)((life - 10) / 25), (int)((life - 10) / 5) + 1);
+        Assert.True(facings >= turns - 1, $"{facings} facings for {turns} turns");
+        Assert.InRange(leftAt, life - 0.1, life + 0.1);
+        Assert.False(goat.Object.IsAlive, "the goat should be gone after running off");
+        Assert.InRange(seconds, leftAt + 2.4, leftAt + 2.7);
     }
 }

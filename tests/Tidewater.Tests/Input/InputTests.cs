@@ -64,7 +64,7 @@ public class InputTests
     [Fact]
     public void BindingsComeFromTheSettingsFileAndBadOnesKeepTheDefault()
     {
-        var dir = Directory.CreateTempSubdirectory("tw-bind").FullName;
+        var dir = TestFolders.New("bind");
         var log = new Log { ToConsole = false };
         var settings = new StoredSettings(Path.Combine(dir, "s.txt"), log);
         settings.SetText("bind.Fire1", "F");
@@ -161,7 +161,7 @@ public class InputTests
         Assert.True(e.Message.Length < 200, e.Message[..Math.Min(300, e.Message.Length)]);
 
         // A sparse file past the limit: refused by its size, not read into memory and quoted.
-        var path = Path.Combine(Directory.CreateTempSubdirectory("tidewater-script-").FullName, "huge.txt");
+        var path = Path.Combine(TestFolders.New("script"), "huge.txt");
         using (var f = File.Create(path)) f.SetLength(InputScript.MaxBytes + 1);
         e = Assert.Throws<InputScriptException>(() => InputScript.Load(path));
         Assert.Contains("larger than", e.Message);

@@ -45,6 +45,28 @@ public class BodyMovementTests
         Assert.True(xs[^1] < 1.5f && ys[^1] < 2.5f);
     }
 
+    [Theory]
+    [InlineData("box", 0f)]
+    [InlineData("box", Physics2D.Skin)]
+    [InlineData("circle", 0f)]
+    [InlineData("circle", Physics2D.Skin)]
+    public void ABodyAlreadyTouchingAWallSlidesAlongItAtFullPace(string kind, float gap)
+    {
+        var w = new PhysicsScene();
+        // A wall whose left face is at x = 2; the body starts against it (or a skin's width off it).
+        var wall = w.Box("wall", new(2.5f, 0), new(1, 20), listen: false);
+        var start = new Vector2(1.5f - gap, 0);
+        var player = kind == "box"
+            ? w.Box("player", start, Vector2.One, body: true, listen: false)
+            : w.Circle("player", start, 0.5f, body: true, listen: false);
+        player.AddComponent<Walker>().Velocity = new Vector2(5, 2);
+
+        for (var i = 0; i < 10; i++) w.Step();
+        Assert.Equal(0.04f * 10, player.Position.Y, 3); // sliding, not stuck on the face it touches
+        Assert.True(player.Position.X <= 1.5f, $"pushed into the wall to {player.Position.X}");
+        Assert.True(Gap(player.RequireComponent<Shape>(), wall.RequireComponent<Shape>()) >= 0f);
+    }
+
     public static TheoryData<string, float> Obstacles => new()
     {
         // What stands at x = 2 (left face) in the path of a unit box walking right from 0, and where the walker ends.

@@ -24,7 +24,11 @@ public class Geometry2DTests
         ["circle, just missing", -5, 1.01f, 1, 0, 0, 0, 1, 10, false, 0],
         ["circle, starting inside", 0.5f, 0, 0, 1, 0, 0, 1, 10, true, 0],
         ["rounded box, flat side", -5, 0, 1, 0, 1, 1, 0.5f, 10, true, 3.5f],
-        ["rounded box, corner", -5, 1.3f, 1, 0, 1, 1, 0.5f, 10, true, 5 - 1 - 0.4f],
+        // Each of the four rounded corners, met off the flat sides: the corner circle is hit before the slab would be.
+        ["rounded box, top-left corner", -5, 1.3f, 1, 0, 1, 1, 0.5f, 10, true, 5 - 1 - 0.4f],
+        ["rounded box, top-right corner", 5, 1.3f, -1, 0, 1, 1, 0.5f, 10, true, 5 - 1 - 0.4f],
+        ["rounded box, bottom-left corner", -5, -1.3f, 1, 0, 1, 1, 0.5f, 10, true, 5 - 1 - 0.4f],
+        ["rounded box, bottom-right corner", 5, -1.3f, -1, 0, 1, 1, 0.5f, 10, true, 5 - 1 - 0.4f],
     };
 
     [Theory]

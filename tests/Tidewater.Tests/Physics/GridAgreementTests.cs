@@ -22,7 +22,7 @@ public class GridAgreementTests
         };
     }
 
-    private static bool Takes(Shape s) => s.IsActiveAndEnabled;
+    private static bool IsInPlay(Shape s) => s.IsActiveAndEnabled;
 
     private static Body2D? BodyOf(Shape s)
     {
@@ -117,7 +117,7 @@ public class GridAgreementTests
             for (var q = 0; q < 300; q++)
             {
                 var mask = level.Mask();
-                bool OnMask(Shape s) => (mask & (1 << s.Object.Layer)) != 0 && Takes(s);
+                bool OnMask(Shape s) => (mask & (1 << s.Object.Layer)) != 0 && IsInPlay(s);
 
                 var p = level.Point();
                 world.OverlapPoint(p, mask, found);
@@ -174,7 +174,7 @@ public class GridAgreementTests
             foreach (var a in shapes)
             foreach (var b in shapes)
             {
-                if (a == b || a.Object == b.Object || !Takes(a) || !Takes(b)) continue;
+                if (a == b || a.Object == b.Object || !IsInPlay(a) || !IsInPlay(b)) continue;
                 var ba = BodyOf(a);
                 var bb = BodyOf(b);
                 if (ba is null && bb is null || ba is not null && ba == bb) continue;

@@ -50,26 +50,27 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void RodsAreSetToTheLevelBoughtLastAndABoughtCellIsUsedUp()
+    public void RodsAndBobbersAreEachSetToTheLevelBoughtLastAndABoughtCellIsUsedUp()
     {
-        var f = new ShopFixture(ShopType.Fish, [4, 6, 0], d => Coins(d, 1000));
+        var f = new ShopFixture(ShopType.Fish, [4, 6, 0, 1], d => Coins(d, 1000));
         f.Open();
         var levelOne = f.Cell("Bamboo Rod");
         var levelTwo = f.Cell("Light.");
         levelTwo.Buy();
+        f.Cell("Blue.").Buy();
         levelOne.Buy();
         levelOne.Buy(); // a second press does nothing
+        f.Cell("Red.").Buy();
 
+        // Each purchase sets its own kind only: the rod bought last and the bobber bought last.
         Assert.Equal(1, f.Data.Equipment!.FishingPole);
         Assert.Equal("F_2", f.Level.PoleAnimator.Controller!.Name);
-        Assert.Equal(1000 - 600 - 100, f.Data.Currency);
-
-        f.Cell("Red.").Buy();
         Assert.Equal(1, f.Data.Equipment.Bobber);
+        Assert.Equal(1000 - 600 - 150 - 100 - 40, f.Data.Currency);
     }
 
     [Fact]
-    public void ABoughtGarmentIsOwnedOnceAndNotOfferedAgain()
+    public void ABoughtGarmentIsOwnedOnceAndNotOfferedAgainAndASecondIsOwnedBesideIt()
     {
         var f = new ShopFixture(ShopType.Clothing, [0, 7], d => Coins(d, 100));
         f.Open();
@@ -81,6 +82,12 @@ public class BuyAndSellTests
         Assert.Equal(40, f.Data.Currency);
         f.Open();
         Assert.Equal(["T-Shirt"], f.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
+
+        f.Cell("T-Shirt").Buy();
+        Assert.Equal([7, 0], f.Data.AvailableClothes!.Select(c => c.Id));
+        Assert.Equal(30, f.Data.Currency);
+        f.Open();
+        Assert.Empty(f.Cells);
     }
 
     [Fact]
@@ -98,6 +105,8 @@ public class BuyAndSellTests
         Assert.Equal(20 + 60, f.Coins);
         Assert.DoesNotContain(entry, f.Data.Bag!);
         Assert.Equal(1, f.Sounds("Soft Coin Pouch"));
+        f.Engine.RunSeconds(0.5);
+        Assert.DoesNotContain(cell.Object, f.Rows); // the sold row has left the list
     }
 
     [Fact]
@@ -118,6 +127,9 @@ public class BuyAndSellTests
         Assert.Equal(20 + 4 + 0 + 8, f.Data.Currency);
         Assert.Equal([300, 301], f.Data.Bag!.Select(b => b.ItemId));
         Assert.Equal(3, f.Sounds("Soft Coin Pouch"));
+        f.Engine.RunSeconds(0.5);
+        // Every sold row has left the list; the bait stays on sale.
+        Assert.Equal(["A worm."], f.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Content;
 using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
@@ -27,7 +28,7 @@ public class MenuSceneTests
     private static (Engine engine, Shell.StartScreen screen, WebRecorder web) Menu(Action<StoredSettings>? stored = null)
     {
         var engine = TestEngine.Create(_ => { });
-        engine.Files = GameFiles.InOneFolder(Directory.CreateTempSubdirectory("tidewater-menu-").FullName);
+        engine.Files = GameFiles.InOneFolder(TestFolders.New("menu"));
         GameSetup.Register(engine, ContentDir);
         // Start-up writes the defaults too; these tests want the store as a player's first run or their own.
         foreach (var key in new[] { "Vibration", "Music", "SoundFX", "TouchDot" }) engine.Settings.DeleteKey(key);
@@ -62,7 +63,7 @@ public class MenuSceneTests
     [InlineData("-Infinity", "0.25", 1f, 0.25f)]
     public void VolumesFromTheFileAreKeptWithinSilenceAndFullAndANonNumberCountsAsMissing(string music, string effects, float musicSeen, float effectsSeen)
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-volumes-").FullName;
+        var dir = TestFolders.New("volumes");
         var path = Path.Combine(dir, "settings.txt");
         File.WriteAllText(path, $"Music\tfloat\t{music}\nSoundFX\tfloat\t{effects}\n");
         var engine = TestEngine.Create(_ => { });

@@ -87,7 +87,7 @@ public sealed class ScoreParserTests
     [Fact]
     public void A_bad_file_in_the_music_folder_is_named_in_the_error_or_the_log()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tidewater-scores-" + Guid.NewGuid().ToString("N"));
+        var folder = TestFolders.New("scores");
         Directory.CreateDirectory(folder);
         try
         {

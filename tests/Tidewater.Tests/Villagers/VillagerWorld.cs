@@ -26,8 +26,7 @@ public sealed class VillagerWorld
     {
         Level = new LevelFixture((scene, level) =>
         {
-            for (var i = 0; i < 3; i++) Emotions.Add(new Sprite($"Emotion/{i}", new PixelImage(2, 2)));
-            level.Hub.Emotions.AddRange(Emotions);
+            Emotions.AddRange(level.Hub.Emotions.OfType<Sprite>());
             Recipe = new Template("Villager", o =>
             {
                 o.Tag = "Npc";

@@ -85,7 +85,7 @@ public static class AppearanceBuilder
 
         // The look's icons one by one, as the customiser keeps them; the mirror shows them worn, so these stay
         // out of sight rather than float as loose pieces beside it.
-        var pieces = UiKit.Node(panel, "Pieces");
+        var pieces = UiKit.EmptyChild(panel, "Pieces");
         UiKit.Rect(pieces).Stretch();
         var skinImage = DollPiece(pieces, "SkinImage", 0);
         var hairImage = DollPiece(pieces, "HairImage", 0);

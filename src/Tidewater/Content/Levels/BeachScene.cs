@@ -10,9 +10,9 @@ public static class BeachScene
 {
     public const string MapFile = "beach.txt";
 
-    public static readonly LevelSpec Spec = new(GameInfo.BeachScene, MapFile, FishType.Ocean, AddFeatures);
+    public static readonly LevelRecipe Recipe = new(GameInfo.BeachScene, MapFile, FishType.Ocean, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Recipe, launch);
 
     /// <summary>Everything the beach has beyond the fishing itself, each feature from its own builder.</summary>
     private static void AddFeatures(LevelContext context)

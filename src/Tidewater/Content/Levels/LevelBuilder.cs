@@ -76,7 +76,7 @@ public sealed class LevelBuilder
         return v < 8 ? 0 : v < 10 ? 1 : v < 12 ? 2 : 3;
     }
 
-    private bool IsShallowAt(int x, int y)
+    private static bool IsShallowAt(TileMap map, int x, int y)
     {
         if (!map.IsWater(x, y)) return false;
         if (map[x, y].Ground != "deep") return true;
@@ -92,7 +92,7 @@ public sealed class LevelBuilder
         (1, -1, WorldNeighbours.NE), (1, 1, WorldNeighbours.SE), (-1, 1, WorldNeighbours.SW), (-1, -1, WorldNeighbours.NW),
     ];
 
-    private WorldNeighbours Mask(int x, int y, Func<int, int, bool> other)
+    private static WorldNeighbours Mask(int x, int y, Func<int, int, bool> other)
     {
         var m = WorldNeighbours.None;
         foreach (var (dx, dy, flag) in Around)
@@ -100,15 +100,19 @@ public sealed class LevelBuilder
         return m;
     }
 
-    private void BuildTile(SceneObject parent, int x, int y)
+    /// <summary>
+    /// The picture a cell's tile takes, from its ground and its neighbours: an animated clip (water, shores, shelves)
+    /// or a still sprite (the plain grounds, in a few variants mixed by a cheap per-cell hash), never both.
+    /// </summary>
+    public static (string? Clip, string? Sprite) TileArt(TileMap map, int x, int y)
     {
         var ground = map[x, y].Ground;
         string? clip = null;
         string? sprite = null;
         if (map.IsWater(x, y))
         {
-            if (!IsShallowAt(x, y)) clip = "Water/deep";
-            else clip = WorldArt.ShelfClip(Mask(x, y, (i, j) => map.IsWater(i, j) && !IsShallowAt(i, j))) ?? "Water/shallow";
+            if (!IsShallowAt(map, x, y)) clip = "Water/deep";
+            else clip = WorldArt.ShelfClip(Mask(x, y, (i, j) => map.IsWater(i, j) && !IsShallowAt(map, i, j))) ?? "Water/shallow";
         }
         else
         {
@@ -129,6 +133,13 @@ public sealed class LevelBuilder
                     break;
             }
         }
+        return (clip, sprite);
+    }
+
+    private void BuildTile(SceneObject parent, int x, int y)
+    {
+        var ground = map[x, y].Ground;
+        var (clip, sprite) = TileArt(map, x, y);
 
         var o = new SceneObject("Tile", parent);
         o.Transform.Position = new Vector3(map.CellCentre(x, y), 0);

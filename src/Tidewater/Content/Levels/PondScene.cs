@@ -8,9 +8,9 @@ public static class PondScene
 {
     public const string MapFile = "pond.txt";
 
-    public static readonly LevelSpec Spec = new(GameInfo.PondScene, MapFile, FishType.Pond, AddFeatures);
+    public static readonly LevelRecipe Recipe = new(GameInfo.PondScene, MapFile, FishType.Pond, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Recipe, launch);
 
     /// <summary>Everything the pond has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)

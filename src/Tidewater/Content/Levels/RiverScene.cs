@@ -8,9 +8,9 @@ public static class RiverScene
 {
     public const string MapFile = "river.txt";
 
-    public static readonly LevelSpec Spec = new(GameInfo.RiverScene, MapFile, FishType.River, AddFeatures);
+    public static readonly LevelRecipe Recipe = new(GameInfo.RiverScene, MapFile, FishType.River, AddFeatures);
 
-    public static void Build(Scene scene, GameContent content) => LevelScene.Build(scene, content, Spec);
+    public static void Build(Scene scene, GameContent content, LevelLaunch launch) => LevelScene.Build(scene, content, Recipe, launch);
 
     /// <summary>Everything the river has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)

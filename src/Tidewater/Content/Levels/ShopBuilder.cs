@@ -114,7 +114,7 @@ public static class ShopBuilder
         var close = UiKit.IconButton(panel, "btnClose", ui.Engine.Sprites.Find("Ui/icon/close"), shop.CloseShop);
         UiKit.Rect(close.Object).Place(new Vector2(1f, 0f), new Vector2(24, 24), new Vector2(-10, 10));
 
-        var buy = UiKit.Node(panel, "pnlBuy");
+        var buy = UiKit.EmptyChild(panel, "pnlBuy");
         var buyRect = UiKit.Rect(buy);
         buyRect.AnchorMin = Vector2.Zero;
         buyRect.AnchorMax = Vector2.One;

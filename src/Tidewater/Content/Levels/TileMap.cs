@@ -2,12 +2,6 @@ using System.Numerics;
 
 namespace Tidewater.Content.Levels;
 
-/// <summary>What a map cell is: its ground, and the thing standing on it (if any).</summary>
-public readonly record struct MapCell(string Ground, string? Thing);
-
-/// <summary>A bad line in a map file: the message names the file and the line.</summary>
-public sealed class MapFormatException(string message) : Exception(message);
-
 /// <summary>
 /// A level's tile map from text: legend lines ("legend C thing [ground]"), then "map" and one row of characters
 /// per line, north at the top. Cell (x, y) counts x from the west and y from the north; its centre in the world is

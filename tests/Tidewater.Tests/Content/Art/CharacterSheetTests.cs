@@ -33,7 +33,7 @@ public class CharacterSheetTests
     {
         var book = CharacterBook.Book;
         var sheet = CharacterSheet.Draw(book, Outfits, Palette.Leaf3);
-        var path = Path.Combine(Path.GetTempPath(), "tidewater-character-sheet.png");
+        var path = Path.Combine(TestFolders.Pictures("character"), "character-sheet.png");
         PngWriter.Write(sheet, path, 4);
 
         var read = PngReader.Read(path);

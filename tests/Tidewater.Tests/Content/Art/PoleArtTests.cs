@@ -30,14 +30,15 @@ public class PoleArtTests
     [Fact]
     public void The_pole_sheets_lay_every_frame_over_the_ground_and_are_written_as_pngs()
     {
+        var dir = TestFolders.Pictures("poles");
         foreach (var (name, ground) in Grounds())
         {
             if (name.StartsWith("water frame ", StringComparison.Ordinal) && !name.EndsWith(" 0", StringComparison.Ordinal)) continue;
             var file = name.Split(' ')[0];
             var sheet = PoleSheet.Draw(CharacterBook.Book, ground, withFigure: true);
-            PngWriter.Write(sheet, Path.Combine(Path.GetTempPath(), $"tidewater-poles-{file}_x4.png"), 4);
+            PngWriter.Write(sheet, Path.Combine(dir, $"poles-{file}_x4.png"), 4);
             var bare = PoleSheet.Draw(CharacterBook.Book, ground, withFigure: false);
-            PngWriter.Write(bare, Path.Combine(Path.GetTempPath(), $"tidewater-poles-{file}-bare_x4.png"), 4);
+            PngWriter.Write(bare, Path.Combine(dir, $"poles-{file}-bare_x4.png"), 4);
 
             // The first cell of the fourth pole's first row: its pole pixels over the untouched ground.
             var pole = CharacterBook.Book.Clip("F_4/idle_up").Frames[0].Image;

@@ -1,4 +1,5 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Levels;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 
@@ -7,7 +8,7 @@ namespace Tidewater.Tests.Content.Art;
 /// <summary>
 /// Lays out a small beach from the world art the way a level would show it (one screen of world, 320×180 art
 /// pixels): tiles picked by neighbour masks, props sorted by their feet, shadows, torches and a fishing spot.
-/// It is how the art is looked at, and its tile picking is a working example for the map builder.
+/// It is how the art is looked at; its tiles are picked by the level builder, as a level picks them.
 /// </summary>
 internal static class WorldBeachPreview
 {
@@ -30,66 +31,24 @@ internal static class WorldBeachPreview
         ",,,,,,,,,...-~~~~~~~",
     ];
 
-    /// <summary>A map cell; beyond the edge the nearest edge cell repeats, so borders end cleanly.</summary>
-    public static char At(string[] map, int x, int y) =>
-        map[Math.Clamp(y, 0, map.Length - 1)][Math.Clamp(x, 0, map[0].Length - 1)];
-
-    public static bool IsWater(char c) => c is '~' or '-' or 'P';
-
-    /// <summary>Shallow water: marked so, or within one cell of land (a shore's water is always shallow).</summary>
-    public static bool IsShallow(string[] map, int x, int y)
-    {
-        if (!IsWater(At(map, x, y))) return false;
-        if (At(map, x, y) != '~') return true;
-        for (var j = -1; j <= 1; j++)
-            for (var i = -1; i <= 1; i++)
-                if (!IsWater(At(map, x + i, y + j))) return true;
-        return false;
-    }
-
-    private static readonly (int dx, int dy, WorldNeighbours flag)[] Around =
-    [
-        (0, -1, WorldNeighbours.N), (1, 0, WorldNeighbours.E), (0, 1, WorldNeighbours.S), (-1, 0, WorldNeighbours.W),
-        (1, -1, WorldNeighbours.NE), (1, 1, WorldNeighbours.SE), (-1, 1, WorldNeighbours.SW), (-1, -1, WorldNeighbours.NW),
-    ];
-
-    private static WorldNeighbours Mask(int x, int y, Func<int, int, bool> other)
-    {
-        var m = WorldNeighbours.None;
-        foreach (var (dx, dy, flag) in Around)
-            if (other(x + dx, y + dy)) m |= flag;
-        return m;
-    }
+    /// <summary>The preview's map as a level's tile map, so its tiles are picked by the level builder itself.</summary>
+    public static TileMap ToTileMap(string[] map) => TileMap.Parse(
+        "legend ~ deep\nlegend - shallow\nlegend P pier\nlegend . sand\nlegend , grass\nlegend # pavement\nmap\n" + string.Join("\n", map),
+        "preview");
 
     /// <summary>The tile a cell of the map takes, as a sprite name for the given water frame.</summary>
-    public static string TileName(string[] map, int x, int y, int frame)
+    public static string TileName(TileMap map, int x, int y, int frame)
     {
-        var c = At(map, x, y);
-        // A cheap per-cell hash mixes in the plain variants most of the time and the busier ones now and then.
-        var v = (int)((uint)(x * 7349 + y * 1931) % 13);
-        var variant = v < 8 ? 0 : v < 10 ? 1 : v < 12 ? 2 : 3;
-        if (IsWater(c))
-        {
-            if (!IsShallow(map, x, y)) return $"Water/deep/{frame}";
-            var shelf = WorldArt.ShelfClip(Mask(x, y, (i, j) => IsWater(At(map, i, j)) && !IsShallow(map, i, j)));
-            return $"{shelf ?? "Water/shallow"}/{frame}";
-        }
-        var water = Mask(x, y, (i, j) => IsWater(At(map, i, j)));
-        return c switch
-        {
-            '.' => WorldArt.ShoreClip("sand", water) is { } s ? $"{s}/{frame}" : $"Sand/{variant}",
-            ',' => WorldArt.ShoreClip("grass", water) is { } g ? $"{g}/{frame}"
-                : WorldArt.GrassEdgeSprite(Mask(x, y, (i, j) => At(map, i, j) is '.')) ?? $"Grass/{variant}",
-            _ => $"Pavement/{variant & 1}",
-        };
+        var (clip, sprite) = LevelBuilder.TileArt(map, x, y);
+        return clip is not null ? $"{clip}/{frame}" : sprite!;
     }
 
     /// <summary>The ground of a map, every cell's tile at the given water frame.</summary>
-    public static PixelImage ComposeGround(ArtBook book, string[] map, int frame, int width, int height)
+    public static PixelImage ComposeGround(ArtBook book, TileMap map, int frame, int width, int height)
     {
         var img = new PixelImage(width, height);
-        for (var y = 0; y < map.Length; y++)
-            for (var x = 0; x < map[0].Length; x++)
+        for (var y = 0; y < map.Height; y++)
+            for (var x = 0; x < map.Width; x++)
                 Blit(img, book.Sprite(TileName(map, x, y, frame)).Image, x * 16, y * 16);
         return img;
     }
@@ -97,7 +56,7 @@ internal static class WorldBeachPreview
     /// <summary>One screen of the beach at a water frame; in the storm the torches sputter and the creature is out.</summary>
     public static PixelImage Compose(ArtBook book, int frame, bool storm)
     {
-        var img = ComposeGround(book, Map, frame, ViewWidth, ViewHeight);
+        var img = ComposeGround(book, ToTileMap(Map), frame, ViewWidth, ViewHeight);
 
         // The pier: deck tiles over the water, the front beam and posts under each.
         for (var x = 14; x <= 18; x++)

@@ -1,4 +1,5 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Levels;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Xunit;
@@ -99,13 +100,13 @@ public class WorldTransitionTests
         var seen = new HashSet<string>();
         foreach (var seed in new[] { 1, 2, 3, 4, 5, 6 })
         {
-            var map = RandomIslands(seed);
-            for (var y = 0; y < map.Length; y++)
-                for (var x = 0; x < map[0].Length; x++)
+            var map = WorldBeachPreview.ToTileMap(RandomIslands(seed));
+            for (var y = 0; y < map.Height; y++)
+                for (var x = 0; x < map.Width; x++)
                     seen.Add(WorldBeachPreview.TileName(map, x, y, 0)[..^2]);
             for (var frame = 0; frame < 4; frame++)
             {
-                var size = map.Length * 16;
+                var size = map.Height * 16;
                 var ground = WorldBeachPreview.ComposeGround(Book, map, frame, size, size);
                 var stuff = Classify(ground, frame);
                 // Every vertical seam, then every horizontal one: the two pixels facing each other must show the
@@ -126,7 +127,7 @@ public class WorldTransitionTests
         Assert.Contains(seen, n => n.StartsWith("Edge/grass/", StringComparison.Ordinal));
     }
 
-    private static void CheckSeam(Stuff[,] stuff, int ax, int ay, int bx, int by, int dx, int dy, string[] map, int seed, int frame)
+    private static void CheckSeam(Stuff[,] stuff, int ax, int ay, int bx, int by, int dx, int dy, TileMap map, int seed, int frame)
     {
         Stuff a = stuff[ax, ay], b = stuff[bx, by];
         if (a == b || a == Stuff.Unknown || b == Stuff.Unknown) return;

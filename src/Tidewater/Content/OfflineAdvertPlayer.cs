@@ -6,7 +6,7 @@ using Tidewater.Platform.Core;
 using Tidewater.Platform.Services;
 using Tidewater.Platform.Ui;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>
 /// Times the desktop's stand-in adverts inside the current scene: the pause before an advert is ready, and the

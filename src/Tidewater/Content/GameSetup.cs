@@ -1,22 +1,23 @@
+using Tidewater.Shell;
+using Tidewater.Content.Levels;
 using Tidewater.Platform.Core;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>Registers the game's scenes with the engine; the host calls it once at start-up.</summary>
 public static partial class GameSetup
 {
-    /// <summary>Test-only changes to the shipped scenes, from the command line.</summary>
-    public sealed record Overrides(float? FirstStorm = null);
-
     /// <summary>The scene the program opens when none is asked for.</summary>
     public static string StartScene => GameInfo.MenuScene;
 
-    public static void Register(Engine engine, string contentDir, Overrides? overrides = null)
+    /// <param name="launch">What the command line asks of every level (for testing: an early first storm).</param>
+    public static void Register(Engine engine, string contentDir, LevelLaunch? launch = null)
     {
         WriteDefaultSettings(engine.Settings);
         AudioManager.ClampStoredVolumes(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
-        RegisterLevels(engine, contentDir, overrides ?? new Overrides());
+        Diagnostics.Register(engine);
+        RegisterLevels(engine, contentDir, launch ?? new LevelLaunch());
     }
 
     /// <summary>
@@ -29,6 +30,4 @@ public static partial class GameSetup
         if (!settings.HasKey("Music")) settings.SetFloat("Music", 1f);
         if (!settings.HasKey("SoundFX")) settings.SetFloat("SoundFX", 1f);
     }
-
-    static partial void RegisterLevels(Engine engine, string contentDir, Overrides overrides);
 }

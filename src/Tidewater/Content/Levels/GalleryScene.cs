@@ -3,7 +3,7 @@ using Tidewater.Content.Art;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content.Levels;
 
 /// <summary>
 /// Every widget of the user interface on one screen ("--scene Gallery"): for screenshots, for styling the game,

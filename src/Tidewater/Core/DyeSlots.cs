@@ -1,4 +1,4 @@
-namespace Tidewater.Fishing;
+namespace Tidewater.Core;
 
 /// <summary>The four dyeable layers, in the dye screen's tab order: the one table the restore, the customiser and
 /// the dye screen all walk.</summary>

@@ -1,11 +1,12 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Shell;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Tidewater.Platform.Ui;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>
 /// Builds the game's standard widgets (panels, labels, buttons, toggles, sliders, scrolling lists) in one look,
@@ -21,7 +22,8 @@ public static class UiKit
 
     private static Sprite? Find(SceneObject o, string name) => o.Engine.Sprites.Find(name);
 
-    public static SceneObject Node(SceneObject parent, string name) => new(name, parent);
+    /// <summary>A bare named child with no parts yet (a holder the caller fills).</summary>
+    public static SceneObject EmptyChild(SceneObject parent, string name) => new(name, parent);
 
     /// <summary>A top-level user-interface root filling the canvas.</summary>
     public static SceneObject Root(Scene scene, string name, int sortOrder = 0)

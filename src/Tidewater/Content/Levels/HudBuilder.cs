@@ -7,14 +7,10 @@ using Tidewater.Shell;
 
 namespace Tidewater.Content.Levels;
 
-/// <summary>The heads-up display of a level: the coin and bait counters, and the fishing controls.</summary>
-public sealed class Hud
+/// <summary>Builds the heads-up display of a level: the coin and bait counters, and the fishing controls.</summary>
+public static class HudBuilder
 {
-    public SceneObject FishingHolder { get; private init; } = null!;
-    public SceneObject StopFishingHolder { get; private init; } = null!;
-    public SceneObject TouchDot { get; private init; } = null!;
-
-    public static Hud Build(SceneObject ui, GameContent content, Player player)
+    public static HudParts Build(SceneObject ui, GameContent content, Player player)
     {
         // Counters, top left: a panel with the coin pouch and the bait, each with its number.
         var counters = UiKit.Panel(ui, "Counters");
@@ -50,7 +46,7 @@ public sealed class Hud
         dotImage.BlocksPointer = false;
         dot.SetActive(false);
 
-        return new Hud { FishingHolder = fishing, StopFishingHolder = stop, TouchDot = dot };
+        return new HudParts(fishing, stop, dot);
     }
 
     private static SceneObject Counter(SceneObject panel, string name, Platform.Drawing.Sprite? icon, float x)

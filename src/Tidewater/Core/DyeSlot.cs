@@ -1,7 +1,6 @@
-using Tidewater.Core;
 using Tidewater.Platform.Drawing;
 
-namespace Tidewater.Fishing;
+namespace Tidewater.Core;
 
 /// <summary>
 /// One dyeable layer of the character: its number on the dye screen's tabs, the name of its layer object, the
@@ -10,6 +9,6 @@ namespace Tidewater.Fishing;
 public sealed record DyeSlot(
     int Index,
     string Layer,
-    Func<Player, SpriteDrawer?> Drawer,
+    Func<IHubPlayer, SpriteDrawer?> Drawer,
     Func<PlayerData, string?> Read,
     Action<PlayerData, string?> Write);

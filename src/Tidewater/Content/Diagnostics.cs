@@ -1,7 +1,7 @@
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 
-namespace Tidewater.Desktop;
+namespace Tidewater.Content;
 
 /// <summary>Scenes for checking the host itself: "SoundCheck" plays a soft two-tone chime on repeat.</summary>
 public static class Diagnostics

@@ -1,6 +1,6 @@
 using Tidewater.Platform.Drawing;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Core;
 
 /// <summary>A notification request: a picture, a line of text and how long it stays fully visible.</summary>
 public sealed class Toast

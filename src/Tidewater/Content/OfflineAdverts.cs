@@ -1,7 +1,7 @@
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Services;
 
-namespace Tidewater.Shell;
+namespace Tidewater.Content;
 
 /// <summary>
 /// The desktop's advertisement service: no network, no third party. It starts at once, "loads" an advert after a

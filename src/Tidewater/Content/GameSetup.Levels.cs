@@ -1,0 +1,19 @@
+using Tidewater.Content;
+using Tidewater.Content.Levels;
+using Tidewater.Platform.Core;
+
+namespace Tidewater.Content;
+
+public static partial class GameSetup
+{
+    private static void RegisterLevels(Engine engine, string contentDir, LevelLaunch launch)
+    {
+        var content = GameContent.Load(contentDir, engine.Log);
+        // The host packs the atlas before the first scene is built, so every picture must be known now.
+        content.RegisterSprites(engine);
+        engine.Scenes.Register(GameInfo.MenuScene, scene => MenuScene.Build(scene, content));
+        engine.Scenes.Register(GameInfo.BeachScene, scene => BeachScene.Build(scene, content, launch));
+        engine.Scenes.Register(GameInfo.RiverScene, scene => RiverScene.Build(scene, content, launch));
+        engine.Scenes.Register(GameInfo.PondScene, scene => PondScene.Build(scene, content, launch));
+    }
+}

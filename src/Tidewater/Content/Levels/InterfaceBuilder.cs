@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tidewater.Content.Art;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Maths;
+using Tidewater.Platform.Ui;
+using Tidewater.Shell;
+using Tidewater.World;
+
+namespace Tidewater.Content.Levels;
+
+/// <summary>The screen: the canvas, the storm's tint under the heads-up display, the HUD (whose fishing controls
+/// the player shows and hides) and the toasts on top. Needs the player and the effects group; adds
+/// <see cref="LevelContext.Ui"/>, <see cref="LevelContext.StormOverlay"/>, <see cref="LevelContext.Hud"/> and the
+/// toast holder and cell.</summary>
+public static class InterfaceBuilder
+{
+    public static void Build(LevelContext context)
+    {
+        var content = context.Content;
+        var player = context.Player;
+
+        // The screen: storm tint under the HUD, toasts on top.
+        var ui = UiKit.Root(context.Scene, "Canvas");
+        var storm = StormOverlay(ui, content, context.SoundFX);
+        var hud = HudBuilder.Build(ui, content, player);
+        var (_, toastHolder, toastCell) = Toasts(ui, content);
+        player.FishingHolder = hud.FishingHolder;
+        player.StopFishingHolder = hud.StopFishingHolder;
+        player.TouchDot = hud.TouchDot;
+
+        context.Ui = ui;
+        context.StormOverlay = storm;
+        context.Hud = hud;
+        context.ToastHolder = toastHolder;
+        context.ToastCell = toastCell;
+    }
+
+    private static SceneObject StormOverlay(SceneObject ui, GameContent content, AudioMixerGroup fx)
+    {
+        var o = new SceneObject("StormUI", ui);
+        UiKit.Rect(o).Stretch();
+        var tint = o.AddComponent<UiImage>();
+        tint.Sprite = null;
+        tint.Color = new Color(0.04f, 0.06f, 0.16f, 0f);
+        tint.BlocksPointer = false;
+        o.AddComponent<AudioSource>(a =>
+        {
+            a.Clip = content.Sounds.StormLoop;
+            a.Loop = true;
+            a.Volume = 0f;
+            a.OutputGroup = fx;
+        });
+        o.AddComponent<ThunderUI>();
+        o.SetActive(false);
+        return o;
+    }
+
+    public const float ToastWidth = 340f;
+    public const float ToastHeight = 34f;
+    public const float ToastSpacing = 3f;
+
+    private static (SceneObject panel, SceneObject holder, Template cell) Toasts(SceneObject ui, GameContent content)
+    {
+        // Under the heads-up row (its buttons and their captions end 46 pixels down), two toasts high: stacked any
+        // deeper they would reach the player's head at the middle of the view, so later ones wait clipped below.
+        var panel = new SceneObject("ToastsPanel", ui);
+        UiKit.Rect(panel).Place(new Vector2(0.5f, 0f), new Vector2(ToastWidth, 2 * ToastHeight + ToastSpacing), new Vector2(0, 48));
+        panel.AddComponent<UiMask>();
+        panel.AddComponent<OpacityGroup>();
+        panel.AddComponent<ToastsPanel>();
+        var holder = new SceneObject("ToastHolder", panel);
+        UiKit.Rect(holder).Stretch();
+        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        var toastSprite = content.Sprite("Ui/toast");
+        var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
+        var cell = new Template("Toast", o =>
+        {
+            UiKit.Rect(o).Size = new Vector2(ToastWidth, ToastHeight);
+            var bg = o.AddComponent<UiImage>();
+            bg.Sprite = toastSprite;
+            bg.SliceBorder = border;
+            if (toastSprite is null) bg.Color = Palette.Sand4;
+            bg.BlocksPointer = false;
+            o.AddComponent<OpacityGroup>().Alpha = 0f;
+            var image = new SceneObject("Image", o);
+            UiKit.Rect(image).Place(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(4, 0), new Vector2(0, 0.5f));
+            var img = image.AddComponent<UiImage>();
+            img.PixelPerfect = true;
+            img.BlocksPointer = false;
+            var text = new SceneObject("Description", o);
+            var tr = UiKit.Rect(text);
+            tr.AnchorMin = new Vector2(0, 0);
+            tr.AnchorMax = new Vector2(1, 1);
+            tr.Pivot = new Vector2(0, 0.5f);
+            tr.Size = new Vector2(-48, -6);
+            tr.Position = new Vector2(42, 0);
+            var t = text.AddComponent<UiText>();
+            t.Color = UiKit.TextColor;
+            t.VerticalAlign = TextVerticalAlign.Middle;
+            o.AddComponent<ToastMessage>(m => { m.image = image; m.description = text; });
+        });
+        return (panel, holder, cell);
+    }
+}
