@@ -7,8 +7,9 @@ namespace Tidewater.Tests.Fishing;
 
 public class BobberTests
 {
-    // Where an upward cast from the fixture's origin lands over water 0.3 units off the pole tip.
-    private static readonly Vector2 Landing = new(-0.1166f, 0.4511f);
+    // Where an upward cast from the fixture's origin comes to rest over water 0.3 units off the pole tip: a little
+    // past the water's edge.
+    private static readonly Vector2 Landing = new(-0.1056f, 0.6511f);
 
     /// <summary>A level with water above the player and a zone of the given tag where the cast lands.</summary>
     private static LevelFixture Pond(string zone = "FishingSpot", Action<PlayerData>? record = null, string? catalogue = null,
@@ -51,9 +52,11 @@ public class BobberTests
         Assert.Contains(fish, new[] { 0, 1 }); // the two ocean fish the first pole can catch
         Assert.Equal($"300:20,301:0,{fish}:1", Bag(d)); // dropped at the player's feet and picked up at once
         Assert.Single(f.Playing("Loot Item"));
+        Assert.Single(f.Playing("Fishing Reel")); // the line comes in once, not again when it is hidden
         Assert.Equal(1, f.Vibration.Pulses);
         var toast = Assert.Single(f.Toasts);
-        Assert.Equal(fish == 0 ? "Silver and plenty." : "Moon Jelly", Text(toast));
+        // Named, and new to the log; a fish without a description is announced by its name alone.
+        Assert.Equal(fish == 0 ? "Sardine  New!\nSilver and plenty." : "Moon Jelly  New!", Text(toast));
         Assert.Same(f.Hub.FishImages[fish], toast.image!.GetComponent<UiImage>()!.Sprite);
 
         // The picked-up fish hops up while it vanishes, then it is gone.
@@ -191,6 +194,7 @@ public class BobberTests
         Assert.Equal([2], f.Player.Data.FishLog!);
         Assert.Equal("300:20,301:8,2:2", Bag(f.Player.Data));
         Assert.Equal(0, f.Vibration.Pulses); // vibration is off in the settings
+        Assert.All(f.Toasts, t => Assert.Equal("River Trout\nSpeckled.", Text(t))); // named, but not new
     }
 
     [Fact]
@@ -201,15 +205,15 @@ public class BobberTests
         f.Cast();
         f.Engine.Run(3, 0.02);
         Assert.Equal([2], f.Player.Data.FishLog!);
-        Assert.Equal("Speckled.", Text(Assert.Single(f.Toasts)));
+        Assert.Equal("River Trout  New!\nSpeckled.", Text(Assert.Single(f.Toasts)));
         Assert.Empty(f.Collectables);
     }
 
     [Theory]
-    [InlineData("Long snout.", null, "Long snout.")]
-    [InlineData(" \t", null, "Gar")]
-    [InlineData("Long snout.", "", "Gar II")] // the last record with the id speaks, by name when blank
-    public void TheCatchIsAnnouncedByItsDescriptionOrByNameWhenBlank(string description, string? twin, string expected)
+    [InlineData("Long snout.", null, "Gar  New!\nLong snout.")]
+    [InlineData(" \t", null, "Gar  New!")]
+    [InlineData("Long snout.", "", "Gar II  New!")] // the last record with the id speaks, by name alone when blank
+    public void TheCatchIsAnnouncedByNameAboveItsDescriptionOrByNameAloneWhenBlank(string description, string? twin, string expected)
     {
         var twinRecord = twin is null ? "" : $$""", { "Id": 2, "Name": "Gar II", "Description": "{{twin}}", "FishType": 3, "Rarity": 0 }""";
         var catalogue = $$"""{ "Fish": [ { "Id": 2, "Name": "Gar", "Description": "{{description.Replace("\t", "\\t")}}", "FishType": 1, "Rarity": 1 }{{twinRecord}} ] }""";
@@ -252,6 +256,7 @@ public class BobberTests
 
         f.Player.StopFishing(); // as the on-screen reel button does; the line is hidden at the frame tick
         f.Engine.Run(3, 0.02);
+        Assert.Single(f.Playing("Fishing Reel"));
         var bait = f.Player.Data.Bait;
         f.Player.Transform.Position = new Vector3(10, 0, 0);
         f.AddWater(new Vector2(10, 0.2011f + 0.3f + 1f), new Vector2(8, 2)); // open water, no zone there
