@@ -39,7 +39,11 @@ public class BobberTests
         });
         f.Cast();
         Assert.True(f.Player.isFishing);
-        Assert.Equal(10, f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!.GetInteger("Level"));
+        Assert.Single(f.Playing("Wind Up"));
+        Assert.Single(f.Playing("Cast Whoosh"));
+        var look = f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!;
+        Assert.Equal(10, look.GetInteger("Level"));
+        Assert.False(look.GetBool("Bite"));
         Assert.Equal(1, f.Player.Data.Bait); // not in the water yet: the contact begins with the next step
 
         for (var i = 0; i < 5 && f.Player.Data.Bait > 0; i++) f.Engine.Step(1 / 60.0);
@@ -53,6 +57,8 @@ public class BobberTests
         Assert.Equal($"300:20,301:0,{fish}:1", Bag(d)); // dropped at the player's feet and picked up at once
         Assert.Single(f.Playing("Loot Item"));
         Assert.Single(f.Playing("Fishing Reel")); // the line comes in once, not again when it is hidden
+        Assert.Single(f.Playing("Fish Bite"));
+        Assert.True(look.GetBool("Bite")); // the float is yanked under
         Assert.Equal(1, f.Vibration.Pulses);
         var toast = Assert.Single(f.Toasts);
         // Named, and new to the log; a fish without a description is announced by its name alone.
@@ -239,6 +245,7 @@ public class BobberTests
         Assert.False(f.Player.isFishing);
         Assert.True(f.FishingHolder.ActiveSelf);
         Assert.Single(f.Playing("Fishing Reel"));
+        Assert.Contains(f.Toasts, t => Text(t) == "The fish swam off and the line came in.");
         var bait = f.Player.Data.Bait;
         f.Engine.Run(5, 0.02);
         Assert.Equal(bait, f.Player.Data.Bait);
@@ -257,6 +264,7 @@ public class BobberTests
         f.Player.StopFishing(); // as the on-screen reel button does; the line is hidden at the frame tick
         f.Engine.Run(3, 0.02);
         Assert.Single(f.Playing("Fishing Reel"));
+        Assert.DoesNotContain(f.Toasts, t => Text(t).Contains("line came in")); // the player reeled in: nothing to explain
         var bait = f.Player.Data.Bait;
         f.Player.Transform.Position = new Vector3(10, 0, 0);
         f.AddWater(new Vector2(10, 0.2011f + 0.3f + 1f), new Vector2(8, 2)); // open water, no zone there

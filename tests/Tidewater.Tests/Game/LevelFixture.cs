@@ -50,7 +50,7 @@ public sealed class LevelFixture
     public string DataDir { get; }
 
     /// <summary>The effects the fishing code plays; long enough to be still playing when a test looks.</summary>
-    public static readonly string[] EffectNames = ["Rejected", "Loot Item", "Fishing Reel", "Bobber Splash", "Warp"];
+    public static readonly string[] EffectNames = ["Rejected", "Loot Item", "Fishing Reel", "Bobber Splash", "Warp", "Wind Up", "Cast Whoosh", "Fish Bite"];
 
     /// <summary>The walking loops for grass, pavement and sand, in that order.</summary>
     public static readonly AudioClip[] WalkingClips = [LongClip("Steps on grass"), LongClip("Steps on pavement"), LongClip("Steps on sand")];

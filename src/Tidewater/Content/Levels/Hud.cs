@@ -13,14 +13,27 @@ public sealed class Hud
     public SceneObject FishingHolder { get; private init; } = null!;
     public SceneObject StopFishingHolder { get; private init; } = null!;
     public SceneObject TouchDot { get; private init; } = null!;
+    private SceneObject coins = null!;
+    private SceneObject bait = null!;
+
+    /// <summary>
+    /// Puts the bait and coin counters to work. Called once the level loader exists: components first run in the
+    /// order they were made, and the counters must first run on the restored player, so a level that starts with
+    /// no bait shows "-" rather than the "0" the restore's change would write.
+    /// </summary>
+    public void AttachCounters()
+    {
+        coins.AddComponent<TrackCurrency>();
+        bait.AddComponent<TrackBait>();
+    }
 
     public static Hud Build(SceneObject ui, GameContent content, Player player)
     {
         // Counters, top left: a panel with the coin pouch and the bait, each with its number.
         var counters = UiKit.Panel(ui, "Counters");
         UiKit.Rect(counters).Place(new Vector2(0, 0), new Vector2(120, 30), new Vector2(6, 6));
-        Counter(counters, "Coins", content.Sprite("Ui/icon/coin"), 0).AddComponent<TrackCurrency>();
-        Counter(counters, "Bait", content.Sprite("Ui/icon/bait"), 58).AddComponent<TrackBait>();
+        var coins = Counter(counters, "Coins", content.Sprite("Ui/icon/coin"), 0);
+        var bait = Counter(counters, "Bait", content.Sprite("Ui/icon/bait"), 58);
 
         // Fishing controls, bottom right: hold to wind up and let go to throw; a reel button while the line is out.
         var fishing = new SceneObject("FishingHolder", ui);
@@ -50,7 +63,7 @@ public sealed class Hud
         dotImage.BlocksPointer = false;
         dot.SetActive(false);
 
-        return new Hud { FishingHolder = fishing, StopFishingHolder = stop, TouchDot = dot };
+        return new Hud { FishingHolder = fishing, StopFishingHolder = stop, TouchDot = dot, coins = coins, bait = bait };
     }
 
     private static SceneObject Counter(SceneObject panel, string name, Platform.Drawing.Sprite? icon, float x)

@@ -159,6 +159,7 @@ public static class LevelScene
             l.Vezor = vezor;
             if (FirstStormOverride is { } first) l.nextStorm = first;
         });
+        hud.AttachCounters();
         player.FishingHolder = hud.FishingHolder;
         player.StopFishingHolder = hud.StopFishingHolder;
         player.TouchDot = hud.TouchDot;
