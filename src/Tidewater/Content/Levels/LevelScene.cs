@@ -63,14 +63,14 @@ public static class LevelScene
         var rain = new SceneObject("Rain", cameraObject);
         rain.AddComponent<ParticleEffect>(p =>
         {
-            p.Sprite = content.Sprite("Rain/drop");
-            p.Rate = 220f;
-            p.Capacity = 600;
+            p.Sprite = content.Sprite("Rain/streak");
+            p.Rate = 520f;
+            p.Capacity = 1400;
             p.LifetimeMin = 0.45f;
             p.LifetimeMax = 0.7f;
-            p.Area = new Vector2(24f, 14f);
-            p.VelocityMin = new Vector2(-3f, -16f);
-            p.VelocityMax = new Vector2(-2f, -13f);
+            p.Area = new Vector2(26f, 15f);
+            p.VelocityMin = new Vector2(-7f, -18f);
+            p.VelocityMax = new Vector2(-5.5f, -15f);
             p.StartColor = Palette.Foam.WithAlpha(0.8f);
             p.EndColor = Palette.Foam.WithAlpha(0.35f);
             p.SortingLayer = LevelBuilder.WeatherLayer;
@@ -114,6 +114,7 @@ public static class LevelScene
         // The screen: storm tint under the HUD, toasts on top.
         var ui = UiKit.Root(scene, "Canvas");
         var storm = StormOverlay(ui, content, fxGroup);
+        StormLookBuilder.Build(storm, rain, content);
         var hud = Hud.Build(ui, content, player);
         var (toastPanel, toastHolder, toastCell) = Toasts(ui, content);
 
@@ -200,7 +201,7 @@ public static class LevelScene
         UiKit.Rect(o).Stretch();
         var tint = o.AddComponent<UiImage>();
         tint.Sprite = null;
-        tint.Color = new Color(0.04f, 0.06f, 0.16f, 0f);
+        tint.Color = new Color(0.02f, 0.03f, 0.1f, 0f);
         tint.BlocksPointer = false;
         o.AddComponent<AudioSource>(a =>
         {
