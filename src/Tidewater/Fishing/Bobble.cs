@@ -27,8 +27,8 @@ public sealed class Bobble : Component
     private const float PlungeSeconds = 0.5f;
 
     /// <summary>The caught fish's leap from the water to the feet.</summary>
-    private const float LeapSeconds = 0.45f;
-    private const float LeapHeight = 1.2f;
+    private const float LeapSeconds = 0.5f;
+    private const float LeapHeight = 0.7f;
 
     public Template? Collectable;
     public FishType FishType = FishType.Ocean;
@@ -206,7 +206,7 @@ public sealed class Bobble : Component
         plunge = PlungeSeconds;
         Object.GetComponent<Animator>()?.SetBool("Bite", true);
         Splash?.Play(Transform.Position);
-        AudioManager.Instance?.PlayEffect("Fish Bite", Object, 0.6f, 1f, 500f, 1f);
+        AudioManager.Instance?.PlayEffect("Fish Bite", Object, 0.4f, 1f, 500f, 1f);
     }
 
     /// <summary>

@@ -60,14 +60,14 @@ public sealed partial class Player
         velocity = Vector2.Zero;
         SetFishingParameters(cast: false, casting: true, fishing: false, castingLast: false);
         // The rod creaks back as it is wound up, so a held button is heard as well as seen.
-        AudioManager.Instance?.PlayEffect("Wind Up", Object, 0.35f, 0f, 500f, 1f);
+        AudioManager.Instance?.PlayEffect("Wind Up", Object, 0.25f, 0f, 500f, 1f);
     }
 
     /// <summary>Throws the wound-up cast: the line lands on the first water within reach, or the cast ends.</summary>
     public void ProcessFishing()
     {
         if (!isCasting) return;
-        AudioManager.Instance?.PlayEffect("Cast Whoosh", Object, 0.4f, 0f, 500f, 1f);
+        AudioManager.Instance?.PlayEffect("Cast Whoosh", Object, 0.3f, 0f, 500f, 1f);
 
         var hit = false;
         RayHit water = default;

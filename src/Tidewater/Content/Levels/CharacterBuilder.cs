@@ -133,6 +133,7 @@ public static class CharacterBuilder
         });
 
         var leap = new SceneObject("CatchLeap", scene);
+        leap.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f); // a little smaller in the air than on the ground
         var ld = leap.AddComponent<SpriteDrawer>();
         ld.SortingLayer = LevelBuilder.WeatherLayer;
         ld.Order = FishingOrder + 3;
