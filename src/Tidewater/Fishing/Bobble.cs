@@ -113,8 +113,13 @@ public sealed class Bobble : Component
             var tip = line.Transform.TransformPoint(line.GetPoint(0));
             Yank.Play(Object.GetComponent<SpriteDrawer>()?.Sprite, Transform.Position, tip, 0.3f, 0.35f, withLine: true);
         }
-        Globals.Instance?.ShowToast(new Toast
+        var hub = Globals.Instance;
+        if (hub is null) return;
+        var level = player.Data.Equipment?.Bobber ?? 0;
+        hub.ShowToast(new Toast
         {
+            // The bobber that came back empty.
+            Image = level >= 0 && level < hub.BobberImages.Count ? hub.BobberImages[level] : null,
             Description = vezor ? "The storm's zone closed and the line came in." : "The fish swam off and the line came in.",
             LifeTime = 2.5f,
         });
