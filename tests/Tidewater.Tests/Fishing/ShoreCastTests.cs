@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Content.Art;
 using Tidewater.Content.Levels;
 using Tidewater.Core;
 using Tidewater.Fishing;
@@ -59,6 +60,15 @@ public class ShoreCastTests
                     var reach = Vector2.Distance(new Vector2(tip.X, tip.Y), at);
                     if (physics.OverlapPoint(at, 1 << LevelBuilder.WaterLayer, found) == 0 || reach > player.FishingLineLength + 0.2f || landed != bobber.Position)
                         faults.Add($"({x},{y}) facing {facing}: bobber at {at}, {reach:0.00} from the tip");
+                    // The string is drawn from the rod tip as drawn for this facing down to the bobber.
+                    engine.Step(TestEngine.Frame);
+                    var line = player.FishingLine!;
+                    var start = line.Transform.TransformPoint(line.GetPoint(0));
+                    var end = line.Transform.TransformPoint(line.GetPoint(1));
+                    var rod = feet + CharacterArt.PoleTipOffset(CharacterArt.Facings[facing]);
+                    if (!line.Object.ActiveInHierarchy || Vector2.Distance(new Vector2(start.X, start.Y), rod) > 0.01f
+                        || Vector2.Distance(new Vector2(end.X, end.Y), at) > 0.06f)
+                        faults.Add($"({x},{y}) facing {facing}: line from {start} to {end}, rod tip at {rod}, bobber at {at}");
                 }
             }
 
