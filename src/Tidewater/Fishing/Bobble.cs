@@ -10,8 +10,9 @@ namespace Tidewater.Fishing;
 /// <remarks>
 /// It fishes only while it lies in a shape tagged "FishingSpot" or "Vezor" (the storm's zone, where every fish the
 /// pole can catch may bite, at twice the chance). It is carried under the line, so hiding the line ends its
-/// contact and with it the fishing. A bite spends one bait, draws a fish by weighted lottery, drops it at the
-/// player's feet, logs it, shakes the device and announces it.
+/// contact and with it the fishing; only a spot going still under a bobber that is out reels the line in. A bite
+/// spends one bait, draws a fish by weighted lottery, drops it at the player's feet, logs it, shakes the device and
+/// announces it by name, and shows it: the float yanked under, a splash, the fish leaping to the feet.
 /// </remarks>
 public sealed class Bobble : Component
 {
