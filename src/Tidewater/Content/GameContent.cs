@@ -36,7 +36,7 @@ public sealed class GameContent
         var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
         var books = new ArtBook[3];
         Parallel.Invoke(
-            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); WorldSeagullArt.Build(books[0]); },
+            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); WorldSeagullArt.Build(books[0]); FishingEffectsArt.Build(books[0]); },
             () => { books[1] = new ArtBook(); ItemArt.Build(books[1], fishIds); },
             () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
         Art = new ArtBook();
@@ -111,6 +111,9 @@ public sealed class GameContent
         }
 
         var bobber = new AnimationController("Bobber");
+        // A bite yanks the float under for a moment, whatever its level.
+        for (var level = 0; level < 10; level++)
+            if (Clip($"Bobber/bite{level}") is { } bite) bobber.When(bite, AnimationCondition.BoolIs("Bite", true), AnimationCondition.IntEquals("Level", level));
         for (var level = 0; level < 10; level++)
             if (Clip($"Bobber/level{level}") is { } clip) bobber.When(clip, AnimationCondition.IntEquals("Level", level));
         if (Clip("Bobber/level0") is { } first) bobber.Otherwise(first);

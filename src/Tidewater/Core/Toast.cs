@@ -6,6 +6,10 @@ namespace Tidewater.Core;
 public sealed class Toast
 {
     public Sprite? Image;
+
+    /// <summary>An optional heading shown above the description (the caught fish's name).</summary>
+    public string? Title;
+
     public string? Description;
     public float LifeTime;
 }

@@ -10,8 +10,9 @@ namespace Tidewater.Fishing;
 /// <remarks>
 /// It fishes only while it lies in a shape tagged "FishingSpot" or "Vezor" (the storm's zone, where every fish the
 /// pole can catch may bite, at twice the chance). It is carried under the line, so hiding the line ends its
-/// contact and with it the fishing. A bite spends one bait, draws a fish by weighted lottery, drops it at the
-/// player's feet, logs it, shakes the device and announces it.
+/// contact and with it the fishing; only a spot going still under a bobber that is out reels the line in. A bite
+/// spends one bait, draws a fish by weighted lottery, drops it at the player's feet, logs it, shakes the device and
+/// announces it by name, and shows it: the float yanked under, a splash, the fish leaping to the feet.
 /// </remarks>
 public sealed class Bobble : Component
 {
@@ -23,10 +24,28 @@ public sealed class Bobble : Component
 
     private const float ToastSeconds = 5f;
 
+    /// <summary>How long the float stays pulled under after a bite.</summary>
+    private const float PlungeSeconds = 0.5f;
+
+    /// <summary>The caught fish's leap from the water to the feet.</summary>
+    private const float LeapSeconds = 0.5f;
+    private const float LeapHeight = 0.7f;
+
     public Template? Collectable;
     public FishType FishType = FishType.Ocean;
     private bool fishingVezor;
     private bool fishing;
+
+    /// <summary>The ring of water thrown up where a fish bites.</summary>
+    public OneShotEffect? Splash;
+
+    /// <summary>The fish leaping out to the player's feet.</summary>
+    public Flight? Leap;
+
+    /// <summary>The bobber pulled back to the rod when the water it lay in goes still.</summary>
+    public Flight? Yank;
+
+    private float plunge;
 
     // Rebuilt on every bite; kept so a bite does not allocate a list.
     private readonly List<FishMetadata> candidates = new();
@@ -44,6 +63,20 @@ public sealed class Bobble : Component
 
     protected override void OnFirstRun() => ChangeBobble();
 
+    /// <summary>A cast has just put the bobber on the water: it floats upright again.</summary>
+    public void Landed()
+    {
+        plunge = 0f;
+        Object.GetComponent<Animator>()?.SetBool("Bite", false);
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (plunge <= 0f) return;
+        plunge -= Engine.Time.FrameDelta;
+        if (plunge <= 0f) Object.GetComponent<Animator>()?.SetBool("Bite", false);
+    }
+
     protected override void OnTriggerBegin(Shape other)
     {
         var bait = Globals.Instance?.PlayerComponent?.Data.Bait ?? 0;
@@ -57,18 +90,40 @@ public sealed class Bobble : Component
 
     protected override void OnTriggerEnd(Shape other)
     {
-        // Also heard when the line is hidden or the spot switched off: either way the line is out of the water.
-        if (other.Tag == "FishingSpot")
+        var spot = other.Tag == "FishingSpot";
+        var vezor = other.Tag == "Vezor";
+        if (!spot && !vezor) return;
+        fishing = false;
+        if (vezor) fishingVezor = false;
+
+        // The contact also ends when the line itself comes in (hidden with it, the bobber touches nothing): that
+        // is the end of fishing the player already chose, by reeling in or by winding up the next cast, and must
+        // not stop anything again. Only water going still under a bobber that is out fishing reels the line in.
+        var player = Globals.Instance?.PlayerComponent;
+        if (player is null || !player.isFishing || !Object.ActiveInHierarchy) return;
+        player.StopFishing();
+        WaterWentStill(player, vezor);
+    }
+
+    /// <summary>The spot (or the storm's zone) vanished under the bobber: the float is yanked back to the rod and a
+    /// short note says why the line came in.</summary>
+    private void WaterWentStill(Player player, bool vezor)
+    {
+        if (Yank is not null && player.FishingLine is { } line)
         {
-            fishing = false;
-            Globals.Instance?.PlayerComponent?.StopFishing();
+            var tip = line.Transform.TransformPoint(line.GetPoint(0));
+            Yank.Play(Object.GetComponent<SpriteDrawer>()?.Sprite, Transform.Position, tip, 0.3f, 0.35f, withLine: true);
         }
-        if (other.Tag == "Vezor")
+        var hub = Globals.Instance;
+        if (hub is null) return;
+        var level = player.Data.Equipment?.Bobber ?? 0;
+        hub.ShowToast(new Toast
         {
-            fishingVezor = false;
-            fishing = false;
-            Globals.Instance?.PlayerComponent?.StopFishing();
-        }
+            // The bobber that came back empty.
+            Image = level >= 0 && level < hub.BobberImages.Count ? hub.BobberImages[level] : null,
+            Description = vezor ? "The storm's zone closed and the line came in." : "The fish swam off and the line came in.",
+            LifeTime = 2.5f,
+        });
     }
 
     protected override void OnPhysicsTick()
@@ -112,6 +167,8 @@ public sealed class Bobble : Component
         }
 
         var picture = FishPicture(hub, winner.Id);
+        Splashes();
+        SpriteDrawer? dropped = null;
         if (Collectable is not null)
         {
             var drop = Collectable.Clone(Scene);
@@ -124,13 +181,39 @@ public sealed class Bobble : Component
             var drawer = drop.GetComponent<SpriteDrawer>();
             if (drawer is not null) drawer.Sprite = picture;
             drop.Transform.Position = player.Transform.Position;
+            dropped = drawer;
         }
+        // The catch lies at the feet from this moment; what the player sees is it leaping out of the water there.
+        Leap?.Play(picture, Transform.Position, player.Transform.Position, LeapSeconds, LeapHeight, dropped);
 
-        if (data.FishLog is { } log && !log.Contains(winner.Id)) log.Add(winner.Id);
+        var isNew = false;
+        if (data.FishLog is { } log && !log.Contains(winner.Id))
+        {
+            log.Add(winner.Id);
+            isNew = true;
+        }
 
         if (hub.CanVibrate) Engine.Services.Vibration.Pulse();
 
-        hub.ShowToast(new Toast { Image = picture, Description = Announcement(hub.GameMetadata, winner.Id), LifeTime = ToastSeconds });
+        var name = Name(hub.GameMetadata, winner.Id);
+        var text = Announcement(hub.GameMetadata, winner.Id);
+        // The name heads the announcement; a fish without a description of its own is announced by name alone.
+        hub.ShowToast(new Toast
+        {
+            Image = picture,
+            Title = isNew ? name + "  New!" : name,
+            Description = text == name ? "" : text,
+            LifeTime = ToastSeconds,
+        });
+    }
+
+    /// <summary>The bite as seen and heard: the float yanked under, a ring of water, a gulp.</summary>
+    private void Splashes()
+    {
+        plunge = PlungeSeconds;
+        Object.GetComponent<Animator>()?.SetBool("Bite", true);
+        Splash?.Play(Transform.Position);
+        AudioManager.Instance?.PlayEffect("Fish Bite", Object, 0.4f, 1f, 500f, 1f);
     }
 
     /// <summary>
@@ -180,6 +263,15 @@ public sealed class Bobble : Component
         foreach (var f in catalogue.Fish)
             if (f.Id == id) text = string.IsNullOrWhiteSpace(f.Description) ? f.Name : f.Description;
         return text;
+    }
+
+    /// <summary>The fish's name; the last record with the id wins, as for the announcement.</summary>
+    private static string Name(GameMetadata catalogue, int id)
+    {
+        var name = "";
+        foreach (var f in catalogue.Fish)
+            if (f.Id == id) name = f.Name;
+        return name;
     }
 
     private static Sprite? FishPicture(Globals hub, int id) =>

@@ -1,4 +1,5 @@
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
 
 namespace Tidewater.Fishing;
 
@@ -13,6 +14,9 @@ public sealed class FishSpawners : Component
 
     public List<FishSpawnTimer> FishSpawns = new();
 
+    // One fading copy of each spot's ripples, made at the start, shown as the spot goes.
+    private readonly List<Fade?> fades = new();
+
     protected override void OnFirstRun()
     {
         // Direct children only: a spot's own decorations are not spots.
@@ -21,6 +25,13 @@ public sealed class FishSpawners : Component
         {
             var child = children[i].Object;
             if (child.IsAlive && child.Tag == "FishingSpot") FishSpawns.Add(new FishSpawnTimer { FishSpawn = child, NextSwitch = 10f });
+        }
+        for (var i = 0; i < FishSpawns.Count; i++)
+        {
+            if (FishSpawns[i].FishSpawn?.GetComponent<SpriteDrawer>() is null) { fades.Add(null); continue; }
+            var ghost = new SceneObject("Ripples fading", Object);
+            ghost.AddComponent<SpriteDrawer>();
+            fades.Add(ghost.AddComponent<Fade>());
         }
     }
 
@@ -37,6 +48,8 @@ public sealed class FishSpawners : Component
                 {
                     spot.GetComponent<FishSpot>()?.Animate(true);
                     spot.SetActive(!spot.ActiveSelf);
+                    if (!spot.ActiveSelf && i < fades.Count && fades[i] is { } fade && spot.GetComponent<SpriteDrawer>() is { } ripples)
+                        fade.Play(ripples, spot.Transform.Position);
                 }
                 timer.NextSwitch = spot.ActiveSelf ? random.Range(60f, 65f) : random.Range(1f, 65f);
             }

@@ -3,19 +3,30 @@ using Tidewater.Platform.Core;
 
 namespace Tidewater.Fishing;
 
-/// <summary>Keeps the camera easing after the player, ten units in front of the scene.</summary>
+/// <summary>Keeps the camera easing after the player, ten units in front of the scene. A jump further than
+/// anyone walks in a step (a warp) cuts straight to the new place instead of sliding across the map.</summary>
 public sealed class FollowPlayer : Component
 {
     private static readonly Vector3 CameraOffset = new(0f, 0f, -10f);
 
+    /// <summary>A target moving further than this between two physics steps has jumped: the camera cuts.</summary>
+    public const float CutDistance = 2f;
+
     public Transform? Target;
     public float Smoothing;
+
+    private Vector3 lastTarget;
+    private bool seen;
 
     protected override void OnPhysicsTick()
     {
         if (Target is null || !Target.Object.IsAlive) return;
-        var goal = Target.Position + CameraOffset;
-        var f = Math.Clamp(Smoothing * Engine.Time.PhysicsStep, 0f, 1f);
+        var at = Target.Position;
+        var jumped = seen && Vector3.DistanceSquared(at, lastTarget) > CutDistance * CutDistance;
+        lastTarget = at;
+        seen = true;
+        var goal = at + CameraOffset;
+        var f = jumped ? 1f : Math.Clamp(Smoothing * Engine.Time.PhysicsStep, 0f, 1f);
         var p = Transform.Position;
         Transform.Position = p + (goal - p) * f;
     }

@@ -5,9 +5,9 @@ using Tidewater.Platform.Drawing;
 namespace Tidewater.Fishing;
 
 /// <summary>
-/// Keeps the fishing line's object where its first point meets the tip of the pole as drawn for the way the
-/// player faces. The line's own points (and the bobber's place on it) stay exactly what the cast sets; only the
-/// object carrying them follows the drawn rod, which reaches further from the body in some facings than others.
+/// Ties the drawn fishing line to the tip of the pole as it is drawn for the way the player faces. The cast puts
+/// the line's object where the bobber rests on the water; this only moves the line's first point, every frame the
+/// line shows, so the string runs from the rod tip to the bobber whatever the drawing of the pole.
 /// </summary>
 public sealed class LineAnchor : Component
 {
@@ -16,17 +16,19 @@ public sealed class LineAnchor : Component
 
     public Player? Player;
 
-    protected override void OnFrameTick() => Settle();
+    protected override void OnFrameTick() => Anchor();
 
-    /// <summary>Puts the line's object where its first point meets the drawn tip for the player's facing now.</summary>
-    public void Settle()
+    /// <summary>Moves the line's first point onto the drawn rod tip (the player also calls this when a cast lands).</summary>
+    public void Anchor()
     {
         if (Player is null) return;
         var f = Player.facedDirection;
         if ((uint)f > 3) return;
         var line = Object.GetComponent<LineDrawer>();
         if (line is null) return;
+        var feet = Player.Transform.Position;
+        var tip = Transform.InverseTransformPoint(new Vector3(feet.X + PoleTips[f].X, feet.Y + PoleTips[f].Y, Transform.Position.Z));
         var start = line.GetPoint(0);
-        Transform.LocalPosition = new Vector3(PoleTips[f] - new Vector2(start.X, start.Y), Transform.LocalPosition.Z);
+        line.SetPoint(0, new Vector3(tip.X, tip.Y, start.Z));
     }
 }

@@ -11,6 +11,10 @@ public sealed partial class Player
     /// <summary>Fishable water lies on physics layer 6.</summary>
     private const int WaterMask = 1 << 6;
 
+    /// <summary>How far past the water's edge the bobber comes to rest, so it floats in the water rather than on the
+    /// shoreline (a little less than its own radius as drawn).</summary>
+    private const float LandingInset = 0.15f;
+
     /// <summary>Where the bobber hangs below the end of the line.</summary>
     private static readonly Vector3 BobberOffset = new(-0.011f, -0.05f, 0f);
 
@@ -55,22 +59,27 @@ public sealed partial class Player
         isFishing = false;
         velocity = Vector2.Zero;
         SetFishingParameters(cast: false, casting: true, fishing: false, castingLast: false);
+        // The rod creaks back as it is wound up, so a held button is heard as well as seen.
+        AudioManager.Instance?.PlayEffect("Wind Up", Object, 0.25f, 0f, 500f, 1f);
     }
 
     /// <summary>Throws the wound-up cast: the line lands on the first water within reach, or the cast ends.</summary>
     public void ProcessFishing()
     {
         if (!isCasting) return;
+        AudioManager.Instance?.PlayEffect("Cast Whoosh", Object, 0.3f, 0f, 500f, 1f);
 
         var hit = false;
         RayHit water = default;
         var facing = facedDirection;
+        var origin = Vector2.Zero;
         if (facing is >= 0 and <= 3)
         {
             if (PoleEnd is not null) PoleEnd.Transform.LocalPosition = PoleTips[facing];
             FishingLine?.SetPoint(0, LineStarts[facing]);
             var tip = PoleEnd is not null ? PoleEnd.Transform.Position : Transform.Position;
-            hit = Scene.Physics.RayCast(new Vector2(tip.X, tip.Y), CastDirections[facing], FishingLineLength, WaterMask, out water);
+            origin = new Vector2(tip.X, tip.Y);
+            hit = Scene.Physics.RayCast(origin, CastDirections[facing], FishingLineLength, WaterMask, out water);
         }
 
         if (!hit)
@@ -88,15 +97,33 @@ public sealed partial class Player
         var dir = CastDirections[facing];
         var end = new Vector3(start.X + dir.X * water.Distance, start.Y + dir.Y * water.Distance, start.Z);
         FishingLine?.SetPoint(1, end);
-        // The line hangs from the drawn tip from the first physics step and the first drawn frame on, not only from
-        // the anchor's next frame tick (on a level's first cast, the line's object has never been placed).
-        FishingLine?.Object.GetComponent<LineAnchor>()?.Settle();
         if (Bobble is not null) Bobble.Transform.LocalPosition = end + BobberOffset;
+        RestOnTheWater(origin + dir * (water.Distance + LandingInset));
 
         FishingHolder?.SetActive(false);
         StopFishingHolder?.SetActive(true);
 
         AudioManager.Instance?.PlayEffect("Bobber Splash", Bobble, 0.7f, 1f, 500f, 1f);
+    }
+
+    /// <summary>
+    /// Puts the bobber on the water the cast found. The line's points say how the throw went, but the drawn rod tip
+    /// sits elsewhere in every facing, so the line's object is moved (carrying the bobber) until the bobber lies
+    /// on the landing point; the line's first point then follows the drawn rod tip.
+    /// </summary>
+    private void RestOnTheWater(Vector2 landing)
+    {
+        if (Bobble is null) return;
+        var bobber = Bobble.Transform;
+        var now = bobber.Position;
+        var delta = new Vector3(landing.X - now.X, landing.Y - now.Y, 0f);
+        if (FishingLine is not null && bobber.Parent == FishingLine.Transform)
+        {
+            FishingLine.Transform.Position += delta;
+            FishingLine.Object.GetComponent<LineAnchor>()?.Anchor();
+        }
+        else bobber.Position = now + delta;
+        Bobble.GetComponent<Bobble>()?.Landed();
     }
 
     /// <summary>Ends a cast or reels the line in; safe in any state.</summary>

@@ -15,6 +15,10 @@ public abstract class WarpZone : Component
     public SceneObject? WarpTarget;
     private bool standing;
 
+    /// <summary>Sparks where the player leaves and where they arrive (optional).</summary>
+    public OneShotEffect? LeaveEffect;
+    public OneShotEffect? ArriveEffect;
+
     /// <summary>True while the player's shape is inside the zone.</summary>
     public bool IsOccupied => standing;
 
@@ -34,7 +38,9 @@ public abstract class WarpZone : Component
         var hub = Globals.Instance;
         var player = hub?.PlayerComponent;
         if (player is null || !player.isCasting) return;
+        LeaveEffect?.Play(player.Transform.Position);
         player.Transform.Position = WarpTarget.Transform.Position;
+        ArriveEffect?.Play(WarpTarget.Transform.Position);
         AudioManager.Instance?.PlayEffect("Warp", null, 0.5f, 0f, 500f, 1f);
     }
 }

@@ -19,8 +19,17 @@ public sealed class ToastMessage : Component, IToastCell
     public void ShowToast(Toast toast)
     {
         if (image?.GetComponent<UiImage>() is { } img) img.Sprite = toast.Image;
-        if (description?.GetComponent<UiText>() is { } txt) txt.Text = toast.Description ?? "";
+        if (description?.GetComponent<UiText>() is { } txt) txt.Text = Text(toast);
         StartRoutine(ShowToastAction(toast.LifeTime));
+    }
+
+    /// <summary>The title on its own line above the description; either alone when the other is blank.</summary>
+    public static string Text(Toast toast)
+    {
+        var title = toast.Title;
+        var body = toast.Description ?? "";
+        if (string.IsNullOrWhiteSpace(title)) return body;
+        return string.IsNullOrWhiteSpace(body) ? title : title + "\n" + body;
     }
 
     public void RemoveToast()

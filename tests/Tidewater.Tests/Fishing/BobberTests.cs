@@ -50,7 +50,11 @@ public class BobberTests
         });
         f.Cast();
         Assert.True(f.Player.isFishing);
-        Assert.Equal(10, f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!.GetInteger("Level"));
+        Assert.Single(f.Playing("Wind Up"));
+        Assert.Single(f.Playing("Cast Whoosh"));
+        var look = f.Bobber.Object.GetComponent<Tidewater.Platform.Drawing.Animator>()!;
+        Assert.Equal(10, look.GetInteger("Level"));
+        Assert.False(look.GetBool("Bite"));
         Assert.Equal(1, f.Player.Data.Bait); // not in the water yet: the contact begins with the next step
 
         for (var i = 0; i < 5 && f.Player.Data.Bait > 0; i++) f.Engine.Step(1 / 60.0);
@@ -63,9 +67,13 @@ public class BobberTests
         Assert.Contains(fish, new[] { 0, 1 }); // the two ocean fish the first pole can catch
         Assert.Equal($"300:20,301:0,{fish}:1", Bag(d)); // dropped at the player's feet and picked up at once
         Assert.Single(f.Playing("Loot Item"));
+        Assert.Single(f.Playing("Fishing Reel")); // the line comes in once, not again when it is hidden
+        Assert.Single(f.Playing("Fish Bite"));
+        Assert.True(look.GetBool("Bite")); // the float is yanked under
         Assert.Equal(1, f.Vibration.Pulses);
         var toast = Assert.Single(f.Toasts);
-        Assert.Equal(fish == 0 ? "Silver and plenty." : "Moon Jelly", Text(toast));
+        // Named, and new to the log; a fish without a description is announced by its name alone.
+        Assert.Equal(fish == 0 ? "Sardine  New!\nSilver and plenty." : "Moon Jelly  New!", Text(toast));
         Assert.Same(f.Hub.FishImages[fish], toast.image!.GetComponent<UiImage>()!.Sprite);
 
         // The picked-up fish hops up while it vanishes, then it is gone.
@@ -217,6 +225,7 @@ public class BobberTests
         Assert.Equal([2], f.Player.Data.FishLog!);
         Assert.Equal("300:20,301:0,2:2", Bag(f.Player.Data));
         Assert.Equal(0, f.Vibration.Pulses); // vibration is off in the settings
+        Assert.All(f.Toasts, t => Assert.Equal("River Trout\nSpeckled.", Text(t))); // named, but not new
     }
 
     [Fact]
@@ -227,15 +236,15 @@ public class BobberTests
         f.Cast();
         f.Engine.Run(3, 0.02);
         Assert.Equal([2], f.Player.Data.FishLog!);
-        Assert.Equal("Speckled.", Text(Assert.Single(f.Toasts)));
+        Assert.Equal("River Trout  New!\nSpeckled.", Text(Assert.Single(f.Toasts)));
         Assert.Empty(f.Collectables);
     }
 
     [Theory]
-    [InlineData("Long snout.", null, "Long snout.")]
-    [InlineData(" \t", null, "Gar")]
-    [InlineData("Long snout.", "", "Gar II")] // the last record with the id speaks, by name when blank
-    public void TheCatchIsAnnouncedByItsDescriptionOrByNameWhenBlank(string description, string? twin, string expected)
+    [InlineData("Long snout.", null, "Gar  New!\nLong snout.")]
+    [InlineData(" \t", null, "Gar  New!")]
+    [InlineData("Long snout.", "", "Gar II  New!")] // the last record with the id speaks, by name alone when blank
+    public void TheCatchIsAnnouncedByNameAboveItsDescriptionOrByNameAloneWhenBlank(string description, string? twin, string expected)
     {
         var twinRecord = twin is null ? "" : $$""", { "Id": 2, "Name": "Gar II", "Description": "{{twin}}", "FishType": 3, "Rarity": 0 }""";
         var catalogue = $$"""{ "Fish": [ { "Id": 2, "Name": "Gar", "Description": "{{description.Replace("\t", "\\t")}}", "FishType": 1, "Rarity": 1 }{{twinRecord}} ] }""";
@@ -262,6 +271,7 @@ public class BobberTests
         Assert.False(f.Player.isFishing);
         Assert.True(f.FishingHolder.ActiveSelf);
         Assert.Single(f.Playing("Fishing Reel"));
+        Assert.Contains(f.Toasts, t => Text(t) == "The fish swam off and the line came in.");
         var bait = f.Player.Data.Bait;
         f.Engine.Run(5, 0.02);
         Assert.Equal(bait, f.Player.Data.Bait);
@@ -279,6 +289,8 @@ public class BobberTests
 
         f.Player.StopFishing(); // as the on-screen reel button does; the line is hidden at the frame tick
         f.Engine.Run(3, 0.02);
+        Assert.Single(f.Playing("Fishing Reel"));
+        Assert.DoesNotContain(f.Toasts, t => Text(t).Contains("line came in")); // the player reeled in: nothing to explain
         var bait = f.Player.Data.Bait;
         f.Player.Transform.Position = new Vector3(10, 0, 0);
         f.AddWater(new Vector2(10, 0.2011f + 0.3f + 1f), new Vector2(8, 2)); // open water, no zone there

@@ -191,7 +191,7 @@ public class CastingTests
     }
 
     [Fact]
-    public void APressWhileFishingReelsInAndWindsUpAnewInTheSameFrame()
+    public void APressWhileFishingReelsInOnceAndWindsUpAnewAndLettingGoThrowsAgain()
     {
         var f = new LevelFixture();
         WaterAbove(f, 0.3f);
@@ -205,15 +205,23 @@ public class CastingTests
         f.Engine.Step(1 / 60.0);
         Assert.True(f.Player.isCasting);
         Assert.False(f.Player.isFishing);
-        Assert.Single(f.Playing("Fishing Reel"));
         AssertParameters(f, cast: false, casting: true, fishing: false);
         Assert.False(f.Player.FishingLine!.Object.ActiveSelf);
 
-        // Hiding the line ends the bobber's contact with its spot at the next physics step, and the bobber reels in
-        // once more: the fresh cast lasts until then. (Zones that react to a wound-up cast see it on that tick.)
-        f.Engine.Step(0.02);
-        Assert.False(f.Player.isCasting);
-        Assert.Equal(2, f.Playing("Fishing Reel").Count);
+        // Hiding the line ends the bobber's contact with its spot at the next physics steps; that is the line
+        // coming in, which the player already did, so the fresh wind-up stands.
+        f.Engine.Run(10, 0.02);
+        Assert.True(f.Player.isCasting);
+        AssertParameters(f, cast: false, casting: true, fishing: false);
+        Assert.Single(f.Playing("Fishing Reel"));
+
+        f.ReleaseFire();
+        f.Engine.Step(1 / 60.0);
+        Assert.True(f.Player.isFishing);
+        Assert.Equal(2, f.Playing("Bobber Splash").Count);
+        f.Engine.Run(10, 0.02);
+        Assert.True(f.Player.isFishing); // back in the spot
+        Assert.Single(f.Playing("Fishing Reel"));
     }
 
     [Fact]

@@ -93,4 +93,30 @@ public class FishSpotTests
         Assert.InRange(decisions, 400, 1200);
         Assert.InRange(switches / (double)decisions, 0.64, 0.76);
     }
+
+    [Fact]
+    public void AHiddenSpotsRipplesFadeAwayWhereItWas()
+    {
+        SceneObject spot = null!;
+        var ripples = new Sprite("ripples", new PixelImage(4, 4));
+        var engine = TestEngine.Create(s =>
+        {
+            var parent = new SceneObject("FishSpawners", s);
+            spot = new SceneObject("Spot", parent) { Tag = "FishingSpot" };
+            spot.Transform.Position = new System.Numerics.Vector3(3, 4, 0);
+            spot.AddComponent<SpriteDrawer>().Sprite = ripples;
+            spot.AddComponent<FishSpot>();
+            parent.AddComponent<FishSpawners>();
+        }, seed: 3);
+        while (spot.ActiveSelf && engine.Time.Now < 200) engine.Run(1);
+        Assert.False(spot.ActiveSelf);
+        var ghost = Assert.Single(engine.Scene.FindComponents<Fade>());
+        var drawer = ghost.Object.GetComponent<SpriteDrawer>()!;
+        Assert.Same(ripples, drawer.Sprite);
+        Assert.Equal(spot.Transform.Position, ghost.Transform.Position);
+        engine.RunSeconds(0.4);
+        Assert.InRange(drawer.Opacity, 0.2f, 0.8f);
+        engine.RunSeconds(0.6);
+        Assert.Null(drawer.Sprite);
+    }
 }

@@ -1,3 +1,4 @@
+using Tidewater.Content.Levels;
 using System.Numerics;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;
@@ -29,8 +30,8 @@ public class MovementTests
         Assert.All(p.EquipmentAnimators, a => Assert.Equal(direction, a.GetInteger("direction")));
         // Two physics ticks have moved the body since the keys were first read.
         var moved = f.Player.Transform.Position;
-        Assert.Equal(vx * 10f * 0.02f * 2, moved.X, 4);
-        Assert.Equal(vy * 10f * 0.02f * 2, moved.Y, 4);
+        Assert.Equal(vx * CharacterBuilder.WalkSpeed * 0.02f * 2, moved.X, 4);
+        Assert.Equal(vy * CharacterBuilder.WalkSpeed * 0.02f * 2, moved.Y, 4);
     }
 
     [Theory]
@@ -226,7 +227,7 @@ public class MovementTests
         f.Engine.Input.Raw.KeysDown.Add(Key.Right);
         f.Engine.Run(4, Tick);
         Assert.Same(indoors, f.Footsteps.Clip);
-        f.Engine.Run(15, Tick); // 10 units a second: in the zone by now
+        f.Engine.Run(36, Tick); // 4.5 units a second: in the zone by now
         Assert.True(f.Player.Transform.Position.X > 2.5f);
         Assert.Same(clip < 0 ? indoors : LevelFixture.WalkingClips[clip], f.Footsteps.Clip);
         Assert.True(f.Footsteps.IsPlaying);

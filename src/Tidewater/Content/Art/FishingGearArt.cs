@@ -86,6 +86,18 @@ public static class FishingGearArt
         return img;
     }
 
+    /// <summary>The bobber yanked under by a bite: only its antenna and a crown of foam above the water.</summary>
+    public static PixelImage BitingBobber(int level, int frame)
+    {
+        var img = new PixelImage(Size, Size);
+        const int waterline = 11;
+        DrawBobber(img, level, frame == 0 ? 6 : 8, waterline, frame);
+        var foam = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, frame == 0 ? 5f : 6.5f, 1.6f);
+        var hole = new CharacterMask(Size, Size).Ellipse(7.5f, waterline + 0.5f, frame == 0 ? 2.5f : 4f, 0.9f);
+        CharacterPaint.Flat(img, foam.Subtract(hole), Palette.White);
+        return img;
+    }
+
     // The float: an antenna on top, a two-coloured body, a stem below. Below the waterline only a dim
     // shape shows through the water.
     private static void DrawBobber(PixelImage img, int level, int dy, int waterline, int frame)

@@ -21,6 +21,9 @@ public static class CharacterBuilder
     /// <summary>The feet's solid circle: small, so the character can stand right at the water's edge.</summary>
     public const float FootRadius = 0.22f;
 
+    /// <summary>The player's walking speed in tiles a second: brisk, yet slow enough to stop at a door or a spot.</summary>
+    public const float WalkSpeed = 4.5f;
+
     public static Player Build(Scene scene, GameContent content, Vector3 position, AudioMixerGroup? soundGroup)
     {
         var o = new SceneObject("Player", scene) { Tag = "Player" };
@@ -61,29 +64,32 @@ public static class CharacterBuilder
         animators.Add(poleAnimator);
         var poleEnd = new SceneObject("PoleEnd", pole);
 
-        // The line hangs from the player; the bobber is its child, so both show and hide with it.
+        // The line hangs from the player; the bobber is its child, so both show and hide with it. Both are drawn over
+        // everything standing: facing away, the water a short cast reaches lies behind the character's own back.
         var line = new SceneObject("FishingLine", o);
         var lineDrawer = line.AddComponent<LineDrawer>(l =>
         {
             l.Width = 1f;
-            l.Color = Palette.White.WithAlpha(0.85f);
-            l.SortingLayer = LevelBuilder.StandingLayer;
-            l.SortByY = true;
-            l.Order = Layers.Length + 1;
+            l.Color = Palette.Grey4;
+            l.Sag = 0.12f;
+            l.SortingLayer = LevelBuilder.WeatherLayer;
+            l.Order = FishingOrder + 1;
         });
         var bobber = new SceneObject("Bobble", line) { Tag = "Bobber" };
         var bd = bobber.AddComponent<SpriteDrawer>();
-        bd.SortingLayer = LevelBuilder.DecalLayer;
-        bd.Order = 5;
+        bd.SortingLayer = LevelBuilder.WeatherLayer;
+        bd.Order = FishingOrder + 2;
         bobber.AddComponent<Animator>().Controller = content.Controller("Bobber");
         // Large enough to overlap a fishing spot wherever the cast met the water.
         bobber.AddComponent<CircleShape>(c => { c.Radius = 0.35f; c.IsTrigger = true; });
-        bobber.AddComponent<Bobble>();
+        var bobble = bobber.AddComponent<Bobble>();
         line.SetActive(false);
+        FishingEffects(scene, content, bobble);
 
         var player = o.AddComponent<Player>(p =>
         {
             p.WalkingSounds = content.Sounds.WalkingLoops.ToList();
+            p.speed = WalkSpeed;
             p.Pole = pole;
             p.PoleEnd = poleEnd;
             p.FishingLine = lineDrawer;
@@ -107,6 +113,44 @@ public static class CharacterBuilder
             ];
         });
         return player;
+    }
+
+    /// <summary>Where the line, the bobber and their effects draw on the weather layer: under the rain.</summary>
+    private const int FishingOrder = -10;
+
+    /// <summary>The splash of a bite, the leaping catch and the bobber yanked home: apart from the line, so they
+    /// play out when the line is reeled in at once.</summary>
+    private static void FishingEffects(Scene scene, GameContent content, Bobble bobble)
+    {
+        var splash = new SceneObject("BiteSplash", scene);
+        var sd = splash.AddComponent<SpriteDrawer>();
+        sd.SortingLayer = LevelBuilder.WeatherLayer;
+        sd.Order = FishingOrder;
+        bobble.Splash = splash.AddComponent<OneShotEffect>(e =>
+        {
+            e.Frames = content.Clip("Bite/splash")?.Frames ?? [];
+            e.FramesPerSecond = FishingEffectsArt.SplashFramesPerSecond;
+        });
+
+        var leap = new SceneObject("CatchLeap", scene);
+        leap.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f); // a little smaller in the air than on the ground
+        var ld = leap.AddComponent<SpriteDrawer>();
+        ld.SortingLayer = LevelBuilder.WeatherLayer;
+        ld.Order = FishingOrder + 3;
+        bobble.Leap = leap.AddComponent<Flight>();
+
+        var yank = new SceneObject("BobberYank", scene);
+        var yd = yank.AddComponent<SpriteDrawer>();
+        yd.SortingLayer = LevelBuilder.WeatherLayer;
+        yd.Order = FishingOrder + 2;
+        yank.AddComponent<LineDrawer>(l =>
+        {
+            l.Width = 1f;
+            l.Color = Palette.Grey4;
+            l.SortingLayer = LevelBuilder.WeatherLayer;
+            l.Order = FishingOrder + 1;
+        });
+        bobble.Yank = yank.AddComponent<Flight>();
     }
 
     /// <summary>A new game: 10 bait and 20 coins (with their bag entries), a starting outfit, four colours, pole and bobber 0.</summary>

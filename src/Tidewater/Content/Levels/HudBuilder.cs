@@ -15,8 +15,8 @@ public static class HudBuilder
         // Counters, top left: a panel with the coin pouch and the bait, each with its number.
         var counters = UiKit.Panel(ui, "Counters");
         UiKit.Rect(counters).Place(new Vector2(0, 0), new Vector2(120, 30), new Vector2(6, 6));
-        Counter(counters, "Coins", content.Sprite("Ui/icon/coin"), 0).AddComponent<TrackCurrency>();
-        Counter(counters, "Bait", content.Sprite("Ui/icon/bait"), 58).AddComponent<TrackBait>();
+        var coins = Counter(counters, "Coins", content.Sprite("Ui/icon/coin"), 0);
+        var bait = Counter(counters, "Bait", content.Sprite("Ui/icon/bait"), 58);
 
         // Fishing controls, bottom right: hold to wind up and let go to throw; a reel button while the line is out.
         var fishing = new SceneObject("FishingHolder", ui);
@@ -46,7 +46,7 @@ public static class HudBuilder
         dotImage.BlocksPointer = false;
         dot.SetActive(false);
 
-        return new HudParts(fishing, stop, dot);
+        return new HudParts(fishing, stop, dot, coins, bait);
     }
 
     private static SceneObject Counter(SceneObject panel, string name, Platform.Drawing.Sprite? icon, float x)

@@ -23,6 +23,7 @@ public static class InterfaceBuilder
         // The screen: storm tint under the HUD, toasts on top.
         var ui = UiKit.Root(context.Scene, "Canvas");
         var storm = StormOverlay(ui, content, context.SoundFX);
+        StormLookBuilder.Build(storm, context.Rain, content);
         var hud = HudBuilder.Build(ui, content, player);
         var (_, toastHolder, toastCell) = Toasts(ui, content);
         player.FishingHolder = hud.FishingHolder;
@@ -42,7 +43,7 @@ public static class InterfaceBuilder
         UiKit.Rect(o).Stretch();
         var tint = o.AddComponent<UiImage>();
         tint.Sprite = null;
-        tint.Color = new Color(0.04f, 0.06f, 0.16f, 0f);
+        tint.Color = new Color(0.02f, 0.03f, 0.1f, 0f);
         tint.BlocksPointer = false;
         o.AddComponent<AudioSource>(a =>
         {

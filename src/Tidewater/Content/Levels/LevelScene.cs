@@ -38,5 +38,8 @@ public static class LevelScene
         recipe.Features?.Invoke(context);
         ScreenLayers.Arrange(context.Ui);
         LoaderBuilder.Build(context);
+        // After the loader: components first run in the order they were made, and the counters must first run on
+        // the restored player, so a level that starts with no bait shows "-" rather than the restore's "0".
+        context.Hud.AttachCounters();
     }
 }

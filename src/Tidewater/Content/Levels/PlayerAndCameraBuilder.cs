@@ -37,14 +37,14 @@ public static class PlayerAndCameraBuilder
         var rain = new SceneObject("Rain", cameraObject);
         rain.AddComponent<ParticleEffect>(p =>
         {
-            p.Sprite = content.Sprite("Rain/drop");
-            p.Rate = 220f;
-            p.Capacity = 600;
+            p.Sprite = content.Sprite("Rain/streak");
+            p.Rate = 520f;
+            p.Capacity = 1400;
             p.LifetimeMin = 0.45f;
             p.LifetimeMax = 0.7f;
-            p.Area = new Vector2(24f, 14f);
-            p.VelocityMin = new Vector2(-3f, -16f);
-            p.VelocityMax = new Vector2(-2f, -13f);
+            p.Area = new Vector2(26f, 15f);
+            p.VelocityMin = new Vector2(-7f, -18f);
+            p.VelocityMax = new Vector2(-5.5f, -15f);
             p.StartColor = Palette.Foam.WithAlpha(0.8f);
             p.EndColor = Palette.Foam.WithAlpha(0.35f);
             p.SortingLayer = LevelBuilder.WeatherLayer;

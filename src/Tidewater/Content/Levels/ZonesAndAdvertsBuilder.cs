@@ -68,7 +68,26 @@ public static class ZonesAndAdvertsBuilder
         d.SortingLayer = LevelBuilder.DecalLayer;
         d.Order = 1; // over the pier's planks
         o.AddComponent<BoxShape>(b => { b.Size = new Vector2(0.8f, 0.8f); b.IsTrigger = true; });
-        o.AddComponent<T>(w => w.WarpTarget = target);
+        o.AddComponent<T>(w =>
+        {
+            w.WarpTarget = target;
+            w.LeaveEffect = WarpBurst(context, parent);
+            w.ArriveEffect = WarpBurst(context, parent);
+        });
+    }
+
+    /// <summary>A swirl of sparks standing over a pad or a landing, drawn with the people so it rises before them.</summary>
+    private static OneShotEffect WarpBurst(LevelContext context, SceneObject parent)
+    {
+        var o = new SceneObject("WarpBurst", parent);
+        var d = o.AddComponent<SpriteDrawer>();
+        d.SortingLayer = LevelBuilder.WeatherLayer;
+        d.Order = -20;
+        return o.AddComponent<OneShotEffect>(e =>
+        {
+            e.Frames = context.Content.Clip("Warp/burst")?.Frames ?? [];
+            e.FramesPerSecond = FishingEffectsArt.WarpFramesPerSecond;
+        });
     }
 
     /// <summary>

@@ -11,6 +11,9 @@ public static class SoundNames
     public const string WoodenDoor = "Wooden Door";
     public const string FishingReel = "Fishing Reel";
     public const string BobberSplash = "Bobber Splash";
+    public const string WindUp = "Wind Up";
+    public const string CastWhoosh = "Cast Whoosh";
+    public const string FishBite = "Fish Bite";
 
     /// <summary>The thunder that follows a lightning flash.</summary>
     public const string Lightning = "Lightning";
