@@ -1,6 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
+using Tidewater.Content.Art.Items;
+using Tidewater.Content.Art.World;
 using Tidewater.Content.Sounds;
 using Tidewater.Core;
 using Tidewater.Platform.Audio;

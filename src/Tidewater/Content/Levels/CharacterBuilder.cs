@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Items;
+using Tidewater.Content.Art.World;
 using Tidewater.Core;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;

@@ -1,8 +1,9 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Xunit;
-using N = Tidewater.Content.Art.WorldNeighbours;
+using N = Tidewater.Content.Art.World.WorldNeighbours;
 
 namespace Tidewater.Tests.Content.Art;
 
