@@ -4,7 +4,7 @@ using Tidewater.Platform.Maths;
 namespace Tidewater.Content.Art.Character;
 
 /// <summary>
-/// The fishing pole in the character's hands, for pole levels 0 (a bamboo cane) to 3 (the golden rod).
+/// The fishing pole in the character's hands, for pole levels 0 (a plain wooden pole) to 3 (the carbon Legend Rod).
 /// Drawn as a line from the butt through the gripping hand to the tip; the hands in front close over it.
 /// <para>
 /// A one-pixel rod vanishes against a ground of its own brightness (a cane on the sand, a blue rod on the
@@ -25,17 +25,25 @@ public static class PoleLayer
         Color Handle, Color HandleShade, Color Shaft, Color ShaftShade, Color Top, Color Tip, Color? Reel, Color ReelShade,
         Color Outline, Color Highlight);
 
+    /// <summary>
+    /// By level, as the shop pictures show them: 0 the plain wooden pole the player starts with, 1 the Bamboo Rod
+    /// (yellow cane with its nodes, brown grip, steel reel), 2 the Fibreglass Rod (white blank, charcoal grip, aqua
+    /// reel), 3 the Legend Rod (carbon black with a plum sheen and grip, golden reel).
+    /// </summary>
     public static readonly PoleLook[] Looks =
     [
         new(Palette.Wood2, Palette.Wood0, Palette.Sand3, Palette.Sand1, Palette.Sand4, Palette.White, null, Palette.Sand0,
             Palette.Wood1, Palette.Sand4),
-        new(Palette.Sand2, Palette.Wood0, Palette.Wood3, Palette.Wood2, Palette.Sand2, Palette.White, Palette.Grey4, Palette.Ink,
-            Palette.Wood0, Palette.Sand3),
-        new(Palette.Grey1, Palette.Ink, Palette.Sea4, Palette.Sea3, Palette.Foam, Palette.White, Palette.Gold2, Palette.Ink,
+        new(Palette.Wood3, Palette.Wood0, Palette.Gold2, Palette.Sand1, Palette.Gold3, Palette.White, Palette.Grey4, Palette.Ink,
+            Palette.Wood1, Palette.Gold3),
+        new(Palette.Grey0, Palette.Ink, Palette.Grey4, Palette.Grey3, Palette.White, Palette.White, Palette.Foam, Palette.Ink,
             Palette.Ink, Palette.Foam),
-        new(Palette.Plum1, Palette.Plum0, Palette.Gold2, Palette.Gold1, Palette.Gold3, Palette.White, Palette.Plum3, Palette.Ink,
-            Palette.Plum0, Palette.Gold3),
+        new(Palette.Plum1, Palette.Ink, Palette.Grey1, Palette.Grey0, Palette.Grey2, Palette.White, Palette.Gold2, Palette.Ink,
+            Palette.Ink, Palette.Plum2),
     ];
+
+    /// <summary>The pole level drawn as a jointed cane.</summary>
+    public const int BambooLevel = 1;
 
     public static void Paint(PixelImage image, CharacterBody body, int level)
     {
@@ -67,7 +75,7 @@ public static class PoleLayer
             var (x, y) = points[i];
             var t = points.Count <= 1 ? 1f : i / (float)(points.Count - 1);
             var c = t < 0.55f ? (i % 2 == 0 ? look.Shaft : look.Highlight) : look.Top;
-            if (level == 0 && i % 4 == 3) c = look.ShaftShade; // bamboo nodes
+            if (level == BambooLevel && i % 4 == 3) c = look.ShaftShade; // bamboo nodes
             image.Set(x, y, c);
         }
         image.Set(tx, ty, look.Tip);

@@ -7,8 +7,8 @@ namespace Tidewater.Content.Art.Items;
 /// <summary>
 /// The fishing gear pictures: "Pole_0".."Pole_3" (the pole levels, for the pole tables and the shop),
 /// "Bobber_0".."Bobber_4" (the bobber levels standing upright) and the bobber floating on the water,
-/// "Bobber/level{n}", three frames bobbing in a loop. Level 0 is the red and white cork, 1 the feathered
-/// float, 2 the glowing float, 3 the golden one and 4 the starry legend.
+/// "Bobber/level{n}", three frames bobbing in a loop. Level 0 is the plain cork the player starts with; 1 to 4
+/// are the shop's Red, Slick, Glow and Golden Bobbers and look like their shop pictures.
 /// </summary>
 public static class FishingGearArt
 {
@@ -50,7 +50,7 @@ public static class FishingGearArt
             var (x, y) = shaft[i];
             img.Set(x, y, i < 5 ? look.Shaft : look.Top);
             img.Set(x, y + 1, i < 5 ? look.ShaftShade : look.Shaft);
-            if (level == 0 && i % 3 == 2) img.Set(x, y, look.ShaftShade);
+            if (level == PoleLayer.BambooLevel && i % 3 == 2) img.Set(x, y, look.ShaftShade);
         }
         img.Set(13, 1, look.Tip);
         img.Set(14, 1, look.Tip);
@@ -88,44 +88,46 @@ public static class FishingGearArt
     }
 
     // The float: an antenna on top, a two-coloured body, a stem below. Below the waterline only a dim
-    // shape shows through the water.
+    // shape shows through the water. Each level looks like its shop picture.
     private static void DrawBobber(PixelImage img, int level, int dy, int waterline, int frame)
     {
         var (top, bottom, antenna) = Colours(level);
-        var body = new CharacterMask(Size, Size).Ellipse(7.5f, 8f + dy, 4f, 4.5f);
-        var upper = body.Clone().KeepRows(0, 7 + dy);
-        var lower = body.Clone().KeepRows(8 + dy, Size);
-        CharacterPaint.Rect(img, 7, 1 + dy, 8, 4 + dy, antenna);
-        img.Set(8, 1 + dy, Shade(antenna));
-        CharacterPaint.Rect(img, 7, 12 + dy, 8, 14 + dy, antenna);
+        // The Slick Bobber is streamlined: taller and narrower than the round floats.
+        var slick = level == 2;
+        var body = slick
+            ? new CharacterMask(Size, Size).Ellipse(7.5f, 7.5f + dy, 2.8f, 5.2f)
+            : new CharacterMask(Size, Size).Ellipse(7.5f, 8f + dy, 4f, 4.5f);
+        var split = slick ? 6 + dy : 7 + dy;
+        var upper = body.Clone().KeepRows(0, split);
+        var lower = body.Clone().KeepRows(split + 1, Size);
+        CharacterPaint.Rect(img, 7, (slick ? 0 : 1) + dy, 8, (slick ? 2 : 4) + dy, antenna);
+        img.Set(8, (slick ? 0 : 1) + dy, Shade(antenna));
+        CharacterPaint.Rect(img, 7, 12 + dy, 8, 14 + dy, level == 0 ? Palette.Wood1 : Palette.Grey3);
         CharacterPaint.Fill(img, lower, bottom, highlight: true);
         CharacterPaint.Fill(img, upper, top, highlight: true);
-        // Edge of the body where the two halves meet keeps the silhouette outline.
-        img.Set(4, 8 + dy, bottom.Outline);
-        img.Set(11, 8 + dy, bottom.Outline);
-        img.Set(5, 5 + dy, Palette.White);
+        // Where the two halves meet: the silhouette keeps its outline; the bought floats wear a band there.
+        var left = slick ? 5 : 4;
+        var right = slick ? 10 : 11;
+        img.Set(left, split + 1, bottom.Outline);
+        img.Set(right, split + 1, bottom.Outline);
+        if (level is 1 or 2)
+            for (var x = left + 1; x < right; x++) img.Set(x, split + 1, level == 2 ? Palette.Gold2 : Palette.Grey1);
+        img.Set(slick ? 6 : 5, (slick ? 4 : 5) + dy, Palette.White);
 
         switch (level)
         {
-            case 1: // feathers fanning from the antenna
-                Feather(img, 7, 1 + dy, 3, -2, Palette.Plum2, Palette.Plum3);
-                Feather(img, 8, 1 + dy, 12, -1, Palette.Red2, Palette.Red3);
-                Feather(img, 7, 1 + dy, 7, -3, Palette.Gold1, Palette.Gold2);
+            case 0: // plain cork: a grain line or two
+                img.Set(9, 6 + dy, Palette.Wood1);
+                img.Set(6, 10 + dy, Palette.Wood1);
                 break;
-            case 2: // a glowing bead and a soft halo that pulses
+            case 3: // a glowing bead on the antenna and a soft halo that pulses
                 img.Set(7, 0 + dy, Palette.Gold3);
                 img.Set(8, 0 + dy, Palette.Gold3);
                 foreach (var (x, y) in frame % 2 == 0 ? new[] { (2, 4), (13, 6), (3, 10), (12, 2) } : new[] { (1, 7), (14, 4), (12, 10), (3, 2) })
-                    img.Set(x, y + dy, Palette.Foam);
+                    img.Set(x, y + dy, Palette.Plum3);
                 break;
-            case 3: // gold with a glint
+            case 4: // gold with a star glinting by its shoulder
                 Sparkle(img, 12, 3 + dy, frame == 1 ? Palette.Gold3 : Palette.White);
-                break;
-            case 4: // the legend: a star on the antenna and a golden band
-                Sparkle(img, 7, 1 + dy, Palette.Gold3);
-                img.Set(8, 1 + dy, Palette.Gold2);
-                for (var x = 5; x <= 10; x++) if (body[x, 8 + dy]) img.Set(x, 8 + dy, Palette.Gold2);
-                Sparkle(img, frame == 1 ? 2 : 13, 11 + dy - 6, Palette.White);
                 break;
         }
 
@@ -141,22 +143,18 @@ public static class FishingGearArt
             }
     }
 
+    // Level 0 the cork the player starts with; 1 the Red Bobber (red and white); 2 the Slick Bobber (sea-blue and
+    // white); 3 the Glow Bobber (plum and pink, glowing); 4 the Golden Bobber (gold and white).
     private static (CharacterRamp Top, CharacterRamp Bottom, Color Antenna) Colours(int level) => level switch
     {
-        0 => (new(Palette.Red0, Palette.Red1, Palette.Red2, Palette.Red3), new(Palette.Grey2, Palette.Grey4, Palette.White, Palette.White), Palette.Wood2),
-        1 => (new(Palette.Leaf0, Palette.Leaf1, Palette.Leaf2, Palette.Leaf3), new(Palette.Sand1, Palette.Sand3, Palette.Sand4, Palette.Sand4), Palette.Wood1),
-        2 => (new(Palette.Sea2, Palette.Sea4, Palette.Foam, Palette.White), new(Palette.Sea1, Palette.Sea3, Palette.Sea4, Palette.Foam), Palette.Gold2),
-        3 => (new(Palette.Gold0, Palette.Gold1, Palette.Gold2, Palette.Gold3), new(Palette.Gold0, Palette.Gold0, Palette.Gold1, Palette.Gold2), Palette.Gold1),
-        _ => (new(Palette.Plum0, Palette.Plum1, Palette.Plum2, Palette.Plum3), new(Palette.Plum0, Palette.Grey4, Palette.White, Palette.White), Palette.Plum1),
+        0 => (new(Palette.Wood0, Palette.Wood1, Palette.Wood2, Palette.Wood3), new(Palette.Wood1, Palette.Sand1, Palette.Sand2, Palette.Sand3), Palette.Wood3),
+        1 => (new(Palette.Red0, Palette.Red2, Palette.Red3, Palette.Gold3), new(Palette.Grey2, Palette.Grey4, Palette.White, Palette.White), Palette.Wood2),
+        2 => (new(Palette.Sea0, Palette.Sea2, Palette.Sea3, Palette.Sea4), new(Palette.Grey2, Palette.Grey4, Palette.White, Palette.White), Palette.Red2),
+        3 => (new(Palette.Plum0, Palette.Plum1, Palette.Plum2, Palette.Plum3), new(Palette.Plum1, Palette.Plum2, Palette.Plum3, Palette.Skin4), Palette.Gold2),
+        _ => (new(Palette.Gold0, Palette.Gold2, Palette.Gold2, Palette.Gold3), new(Palette.Grey2, Palette.Grey4, Palette.White, Palette.White), Palette.Gold2),
     };
 
-    private static Color Shade(Color c) => c == Palette.Wood2 ? Palette.Wood1 : c == Palette.Gold2 ? Palette.Gold1 : c == Palette.Gold1 ? Palette.Gold0 : Palette.Ink;
-
-    private static void Feather(PixelImage img, int x0, int y0, int x1, int y1, Color dark, Color light)
-    {
-        var pts = CharacterPaint.LinePoints(x0, y0, x1, Math.Max(0, y1 + 3)).ToArray();
-        for (var i = 0; i < pts.Length; i++) img.Set(pts[i].X, pts[i].Y, i % 2 == 0 ? light : dark);
-    }
+    private static Color Shade(Color c) => c == Palette.Wood3 ? Palette.Wood2 : c == Palette.Wood2 ? Palette.Wood1 : c == Palette.Red2 ? Palette.Red1 : c == Palette.Gold2 ? Palette.Gold1 : c == Palette.Gold1 ? Palette.Gold0 : Palette.Ink;
 
     private static void Sparkle(PixelImage img, int x, int y, Color c)
     {
