@@ -95,6 +95,7 @@ public static class WorldArt
         }
 
         WorldProps.Build(book);
+        WorldMeadow.Build(book);
         WorldEffects.Build(book, (name, frames, fps, loop, pivot) => AddClip(book, name, frames, fps, loop, pivot));
         WorldUi.Build(book);
         ZoneArt.Build(book);
