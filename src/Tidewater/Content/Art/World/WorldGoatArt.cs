@@ -65,85 +65,96 @@ public static class WorldGoatArt
         return c.ToSprite(name, c.Width / 2f, c.Height - 1f);
     }
 
-    /// <summary>Facing west: head on the left, tail on the right. One pixel of room is left on every side for the outline.</summary>
+    /// <summary>
+    /// Facing west: head on the left, tail on the right. A barrel body on four thin legs set well apart, the neck
+    /// rising from the chest to a long head with its muzzle forward and down, a short tail cocked up at the rump;
+    /// the adult carries horns sweeping back and a beard. One pixel of room is left on every side for the outline.
+    /// </summary>
     private static WorldCanvas Side(bool adult, int frame, bool standing)
     {
-        var s = adult ? 1f : 0.72f;
-        var w = adult ? 24 : 18;
-        var h = adult ? 20 : 16;
+        var s = adult ? 1f : 0.75f;
+        var w = adult ? 25 : 19;
+        var h = adult ? 22 : 17;
         var c = new WorldCanvas(w, h);
         var ground = h - 2;
         // Walking bobs the body on the passing frames; a standing goat keeps still.
         var bob = !standing && (frame & 1) == 1 ? -1 : 0;
-        var bodyCy = ground - 8.5f * s + bob - (adult ? 0 : 1);
-        var bodyCx = 13f * s + 1;
-        var bodyRx = 7f * s;
-        var bodyRy = 3.6f * s + 0.3f;
-        var legTop = (int)(bodyCy + bodyRy * 0.4f);
+        var bodyCx = 14.5f * s + 1;
+        var bodyCy = ground - (adult ? 8f : 6.6f) + bob;
+        var bodyRx = 6.6f * s;
+        var bodyRy = 3.1f * s + 0.2f;
+        var legTop = (int)MathF.Round(bodyCy + 1);
 
-        // Legs first, the far pair in the shade, then the body over their tops.
-        var frontX = (int)MathF.Round(bodyCx - bodyRx * 0.7f);
-        var backX = (int)MathF.Round(bodyCx + bodyRx * 0.55f);
+        // Legs: a near and a far one under the chest and under the rump, swinging in turn when walking.
+        var frontX = (int)MathF.Round(bodyCx - bodyRx * 0.62f);
+        var backX = (int)MathF.Round(bodyCx + bodyRx * 0.62f);
         int swingA = 0, swingB = 0, liftA = 0, liftB = 0;
         if (!standing)
         {
             switch (frame)
             {
-                case 0: swingA = -1; swingB = 1; break;
-                case 1: liftB = 1; break;
-                case 2: swingA = 1; swingB = -1; break;
-                default: liftA = 1; break;
+                case 0: swingA = -2; swingB = 2; break;
+                case 1: liftB = 1; swingB = 1; break;
+                case 2: swingA = 2; swingB = -2; break;
+                default: liftA = 1; swingA = 1; break;
             }
         }
-        Leg(c, frontX + 2, legTop, ground, swingB, liftB, CoatDeep, adult);
-        Leg(c, backX + 2, legTop, ground, swingA, liftA, CoatDeep, adult);
-        Leg(c, frontX, legTop, ground, swingA, liftA, CoatShade, adult);
-        Leg(c, backX, legTop, ground, swingB, liftB, CoatShade, adult);
+        Leg(c, frontX + 1, legTop, ground, swingB, liftB, CoatDeep, false);
+        Leg(c, backX + 1, legTop, ground, swingA, liftA, CoatDeep, false);
 
+        // The body, a little fuller at the rump, and the neck rising from the chest.
         c.ShadedEllipse(bodyCx, bodyCy, bodyRx, bodyRy, Palette.Grey, 3, 5);
-        if (!adult) c.Ellipse(bodyCx + 1.5f, bodyCy - bodyRy * 0.45f, 2.2f, 1.1f, Patch);
+        c.ShadedEllipse(bodyCx + bodyRx * 0.45f, bodyCy - 0.3f, bodyRx * 0.5f, bodyRy + 0.3f, Palette.Grey, 3, 5);
+        if (!adult) c.Ellipse(bodyCx + 1.5f, bodyCy - bodyRy * 0.5f, 2f, 1f, Patch);
+        var neckX = bodyCx - bodyRx + 1.6f * s;
+        c.ShadedEllipse(neckX, bodyCy - 2.4f * s, 1.7f * s + 0.3f, 2.8f * s, Palette.Grey, 3, 5);
 
-        // Neck and head, raised in front of the body.
-        var headCx = bodyCx - bodyRx - 0.6f * s + 1;
-        var headCy = bodyCy - 3.6f * s;
-        c.ShadedEllipse(headCx + 1.6f * s, bodyCy - 1.6f * s, 1.8f * s + 0.4f, 2.6f * s, Palette.Grey, 3, 5);
-        c.ShadedEllipse(headCx, headCy, 2.6f * s + 0.3f, 2.1f * s + 0.3f, Palette.Grey, 3, 5);
-        // The muzzle juts forward and a little down.
-        var mx = (int)MathF.Round(headCx - 2.6f * s - 0.5f);
-        var my = (int)MathF.Round(headCy + 0.6f * s);
-        c.Set(mx, my, CoatShade);
-        c.Set(mx, my + 1, CoatShade);
-        c.Set(mx + 1, my + 1, CoatShade);
+        Leg(c, frontX, legTop, ground, swingA, liftA, CoatShade, false);
+        Leg(c, backX, legTop, ground, swingB, liftB, CoatShade, false);
+
+        // The head: a skull behind and a longer muzzle in front and lower, the nose at its tip.
+        var headCx = neckX - 1.6f * s;
+        var headCy = bodyCy - 5f * s;
+        c.ShadedEllipse(headCx, headCy, 2.3f * s + 0.3f, 1.9f * s + 0.2f, Palette.Grey, 3, 5);
+        c.ShadedEllipse(headCx - 2.2f * s, headCy + 1f * s, 1.7f * s + 0.2f, 1.2f * s + 0.2f, Palette.Grey, 3, 5);
+        var mx = (int)MathF.Round(headCx - 3.6f * s);
+        var my = (int)MathF.Round(headCy + 1f * s);
         c.Set(mx, my, Nose);
-        var ex = (int)MathF.Round(headCx - 0.6f * s);
+        c.Set(mx + 1, my + 1, CoatDeep);
+        var ex = (int)MathF.Round(headCx - 0.4f * s);
         var ey = (int)MathF.Round(headCy - 0.6f * s);
         c.Set(ex, ey, Eye);
-        // The ear droops back behind the eye.
-        c.Set(ex + 2, ey, CoatDeep);
+        // The ear sticks out sideways behind the eye.
+        c.Set(ex + 2, ey + 1, CoatDeep);
         c.Set(ex + 3, ey + 1, CoatDeep);
+        c.Set(ex + 3, ey + 2, CoatShade);
 
+        var crown = (int)MathF.Round(headCy - 1.9f * s - 0.2f);
         if (adult)
         {
-            // Horns sweep up and back from the crown.
-            c.Set(ex + 1, ey - 2, Horn);
-            c.Set(ex + 2, ey - 3, Horn);
-            c.Set(ex + 3, ey - 3, HornDark);
-            c.Set(ex + 4, ey - 2, HornDark);
+            // Horns rise from the crown and sweep back in a curve.
+            c.Set(ex, crown - 1, Horn);
+            c.Set(ex + 1, crown - 2, Horn);
+            c.Set(ex + 2, crown - 3, Horn);
+            c.Set(ex + 3, crown - 3, HornDark);
+            c.Set(ex + 4, crown - 2, HornDark);
+            c.Set(ex + 1, crown - 1, HornDark);
             // The beard hangs under the chin.
             c.Set(mx + 2, my + 2, CoatDeep);
             c.Set(mx + 2, my + 3, CoatDeep);
+            c.Set(mx + 3, my + 2, CoatShade);
         }
         else
         {
-            c.Set(ex + 1, ey - 2, Horn);
+            c.Set(ex + 1, crown - 1, Horn);
         }
 
-        // The tail stands up at the rump; standing, it flicks on the second frame.
-        var tx = (int)MathF.Round(bodyCx + bodyRx - 0.5f);
+        // The tail cocked up at the rump; standing, it flicks on the second frame.
+        var tx = (int)MathF.Round(bodyCx + bodyRx * 0.95f + 0.5f);
         var ty = (int)MathF.Round(bodyCy - bodyRy + 0.5f);
         var flick = standing && frame == 1 ? 1 : 0;
-        c.Set(tx + 1, ty - 1 + flick, Coat);
-        c.Set(tx + 1 + flick, ty - 2 + flick, Coat);
+        c.Set(tx, ty - 1, Coat);
+        c.Set(tx + 1, ty - 2 + flick, Coat);
         return c;
     }
 
@@ -173,8 +184,8 @@ public static class WorldGoatArt
         var cx = w / 2f;
         var bob = !standing && (frame & 1) == 1 ? -1 : 0;
         var bodyCy = ground - 7.5f * s + bob - (adult ? 0 : 1);
-        var bodyRx = 4.6f * s + 0.4f;
-        var bodyRy = 3.6f * s + 0.4f;
+        var bodyRx = 3.9f * s + 0.4f;
+        var bodyRy = 3.4f * s + 0.4f;
         var legTop = (int)(bodyCy + bodyRy * 0.4f);
         int liftL = 0, liftR = 0;
         if (!standing)
@@ -187,19 +198,19 @@ public static class WorldGoatArt
         // The hind legs peek out beside the near pair, in the shade and half hidden.
         Leg(c, left - 1, legTop, ground - 1 - liftR, 0, 0, CoatDeep, false);
         Leg(c, right + 2, legTop, ground - 1 - liftL, 0, 0, CoatDeep, false);
-        Leg(c, left, legTop, ground - liftL, 0, 0, CoatShade, adult);
-        Leg(c, right, legTop, ground - liftR, 0, 0, CoatShade, adult);
+        Leg(c, left, legTop, ground - liftL, 0, 0, CoatShade, false);
+        Leg(c, right + 1, legTop, ground - liftR, 0, 0, CoatShade, false);
 
         c.ShadedEllipse(cx, bodyCy, bodyRx, bodyRy, Palette.Grey, 3, 5);
         if (!adult && !front) c.Ellipse(cx, bodyCy - bodyRy * 0.3f, 1.6f, 1.2f, Patch);
 
-        var headCy = bodyCy - bodyRy - 1.2f * s;
+        var headCy = bodyCy - bodyRy - 2f * s;
         var headR = 2.6f * s + 0.4f;
         var hx = (int)MathF.Floor(cx);
         var hy = (int)MathF.Round(headCy);
         if (front)
         {
-            c.ShadedEllipse(cx, headCy, headR, headR + 0.2f, Palette.Grey, 3, 5);
+            c.ShadedEllipse(cx, headCy + 0.8f * s, headR - 0.4f, headR + 0.9f * s, Palette.Grey, 3, 5);
             // The muzzle, a lighter snout at the bottom of the face with a pink nose.
             c.Ellipse(cx, headCy + headR * 0.6f, 1.6f * s + 0.3f, 1.2f * s + 0.2f, CoatShade);
             c.Set(hx - 1, hy + (int)MathF.Round(headR * 0.7f), Nose);

@@ -73,7 +73,7 @@ public static class WorldSeagullArt
         var down = Standing("Seagull/peck/0", PeckRows, blink: false);
         book.AddClip("Seagull/peck", [down], 0f, loop: false);
         book.AddClip("Seagull/fly",
-            [Flying("Seagull/fly/0", 12, 7, 17, 1), Flying("Seagull/fly/1", 17, 12, 22, 11), Flying("Seagull/fly/2", 12, 19, 15, 23)],
+            [Flying("Seagull/fly/0", 12, 7, 17, 1), Gliding("Seagull/fly/1"), Flying("Seagull/fly/2", 12, 19, 15, 23)],
             FlyFramesPerSecond, loop: true);
     }
 
@@ -126,6 +126,39 @@ public static class WorldSeagullArt
         // Black primaries over the outer half of the hand.
         int mx = (wx + tx + 1) / 2, my = (wy + ty) / 2;
         Triangle(c, mx - 1, my, mx + 1, my, tx, ty, Palette.Ink);
+        c.Outline();
+        return c.ToSprite(name, 13f, by + 6);
+    }
+
+    /// <summary>
+    /// The level-wing frame: both wings held out flat, the far one a slim grey sliver over the back, the near one a
+    /// long blade swept back past the tail with its black tip, parted from the body by its darker trailing edge.
+    /// The body and head sit where the other flying frames have them.
+    /// </summary>
+    private static Platform.Drawing.Sprite Gliding(string name)
+    {
+        const int w = 24, h = 24, by = 15;
+        var c = new WorldCanvas(w, h);
+        // The far wing first, behind the body: a short foreshortened blade rising over the back.
+        Triangle(c, 10, by - 2, 15, by - 2, 13, by - 5, Palette.Grey2);
+        c.Set(13, by - 5, Palette.Ink);
+        // Body, tail and head as in the other frames.
+        c.Ellipse(11.5f, by, 6.5f, 2.5f, Palette.White);
+        c.HLine(7, 16, by + 2, Palette.Grey4);
+        Triangle(c, 16, by - 1, 16, by + 2, 20, by, Palette.White);
+        c.Set(20, by, Palette.Grey3);
+        c.Disc(5.5f, by - 1.5f, 2.5f, Palette.White);
+        c.Set(4, by - 2, Palette.Ink);
+        c.Set(2, by - 1, Palette.Gold2);
+        c.Set(1, by - 1, Palette.Gold2);
+        c.Set(2, by, Palette.Red2);
+        // The near wing: from the shoulder, broad at the arm, narrowing to the tip beyond the tail.
+        Triangle(c, 9, by - 2, 16, by - 4, 16, by - 1, Palette.Grey3);
+        Triangle(c, 16, by - 4, 16, by - 1, 23, by - 3, Palette.Grey3);
+        c.HLine(10, 15, by - 3, Palette.Grey4);
+        c.Line(10, by - 1, 16, by - 1, Palette.Grey2);
+        c.Line(16, by - 1, 22, by - 2, Palette.Grey2);
+        Triangle(c, 19, by - 4, 20, by - 1, 23, by - 3, Palette.Ink);
         c.Outline();
         return c.ToSprite(name, 13f, by + 6);
     }
