@@ -7,7 +7,7 @@ namespace Tidewater.Content.Levels;
 
 /// <summary>
 /// Dresses an inland place from its map: reeds in the shallows, lily pads on the water, flowers and flat stones in
-/// the grass and fences (solid) along the paths. The variant of each is picked from its cell, so a place looks
+/// the grass, fences (solid) along the paths and railings along a bridge. The variant of each is picked from its cell, so a place looks
 /// the same on every visit; <paramref name="flowers"/> are the flower kinds the place grows.
 /// </summary>
 public static class MeadowDecor
@@ -34,6 +34,11 @@ public static class MeadowDecor
                     break;
                 case "stone":
                     Place(parent, "Stones", content.Sprite($"Stone/{pick % 2}"), new Vector3(map.CellCentre(x, y), 0), LevelBuilder.DecalLayer, sortByY: false);
+                    break;
+                case "bridge":
+                    // Railings along both sides of the deck: the far one behind whoever crosses, the near one in front.
+                    foreach (var side in new[] { 0.45f, -0.85f })
+                        Place(parent, "Railing", content.Sprite("Fence/h"), new Vector3(map.CellCentre(x, y) + new Vector2(0, side), 0), LevelBuilder.StandingLayer, sortByY: true);
                     break;
                 case "fence":
                 {
