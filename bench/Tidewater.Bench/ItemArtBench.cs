@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Items;
 
 namespace Tidewater.Bench;
 

@@ -1,5 +1,8 @@
 using System.Diagnostics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
+using Tidewater.Content.Art.Items;
+using Tidewater.Content.Art.World;
 using Tidewater.Content.Sounds;
 using Tidewater.Core;
 using Tidewater.Platform.Audio;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Core;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
@@ -27,6 +28,12 @@ public sealed class NpcSpawners : Component
     public int MaxNpcs = 10;
     public float spawnTimer = SpawnInterval;
 
+    /// <summary>
+    /// How close to a villager or the player a newcomer may appear. Two bodies that start out overlapping never
+    /// bump (their contact began at the spawn), so they would walk through each other.
+    /// </summary>
+    public float Clearance = 1.2f;
+
     protected override void OnPhysicsTick()
     {
         if (spawnTimer < 0f)
@@ -41,8 +48,14 @@ public sealed class NpcSpawners : Component
     {
         if (Npc is null || Spawners.Count == 0) return;
         var random = Engine.Random;
+        // The drawn point, or the next one round the list that is clear; when none is, no one comes this time.
+        var drawn = random.Range(0, Spawners.Count);
+        SceneObject? point = null;
+        for (var k = 0; k < Spawners.Count && point is null; k++)
+            if (IsClear(Spawners[(drawn + k) % Spawners.Count].Transform.Position)) point = Spawners[(drawn + k) % Spawners.Count];
+        if (point is null) return;
         var villager = NpcParent is null ? Npc.Clone(Scene) : Npc.Clone(NpcParent);
-        villager.Transform.Position = Spawners[random.Range(0, Spawners.Count)].Transform.Position;
+        villager.Transform.Position = point.Transform.Position;
 
         var hub = Globals.Instance;
         if (hub is not null)
@@ -61,6 +74,15 @@ public sealed class NpcSpawners : Component
         if (npc is not null && source is not null && DefaultSoundIndex >= 0 && DefaultSoundIndex < npc.WalkingSounds.Count)
             source.Clip = npc.WalkingSounds[DefaultSoundIndex];
         NPCs.Add(villager);
+    }
+
+    private bool IsClear(Vector3 at)
+    {
+        var limit = Clearance * Clearance;
+        foreach (var other in NPCs)
+            if (other.IsAlive && Vector3.DistanceSquared(other.Transform.Position, at) < limit) return false;
+        var player = Globals.Instance?.Player;
+        return player is null || Vector3.DistanceSquared(player.Transform.Position, at) >= limit;
     }
 
     private void Dress(SceneObject villager, string layer, List<AnimationController> choices)

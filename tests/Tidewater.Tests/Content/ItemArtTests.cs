@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Items;
 using Tidewater.Platform.Drawing;
 using Xunit;
 

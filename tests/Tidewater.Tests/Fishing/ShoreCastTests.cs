@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
 using Tidewater.Content.Levels;
 using Tidewater.Core;
 using Tidewater.Fishing;

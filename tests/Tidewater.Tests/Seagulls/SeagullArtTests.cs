@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Drawing;
 using Tidewater.Tests.Content.Art;
 using Xunit;

@@ -86,4 +86,67 @@ public class BeachVillagerTests
         Assert.True(y >= foot, $"the villager got onto the pier (row {y})");
         Assert.NotEqual(NpcDecision.WalkNorth, npc.lastDecision);
     }
+
+    /// <summary>Two villagers walking at each other bump like at any other obstacle: each changes its mind, and
+    /// they never pass through one another.</summary>
+    [Fact]
+    public void Villagers_bump_into_each_other_and_turn_instead_of_walking_through()
+    {
+        var engine = Beach();
+        var map = Map();
+        var spawner = engine.Scene.FindComponents<NpcSpawners>().Single();
+        for (var i = 0; i < 2; i++)
+        {
+            spawner.spawnTimer = -1f;
+            engine.Run(1);
+        }
+        engine.Run(2);
+        var (a, b) = (spawner.NPCs[0], spawner.NPCs[1]);
+        // Open sand in front of the village, either side of the first spawn cell.
+        var (cx, cy) = VillagersBuilder.SpawnCells[0];
+        var at = map.CellCentre(cx, cy) - new Vector2(0, 0.3f);
+        a.Transform.Position = new Vector3(at - new Vector2(1.25f, 0), 0);
+        b.Transform.Position = new Vector3(at + new Vector2(1.25f, 0), 0);
+        engine.Run(2);
+        var (na, nb) = (a.GetComponent<NPC>()!, b.GetComponent<NPC>()!);
+        foreach (var (npc, dir, decision) in new[] { (na, 1f, NpcDecision.WalkEast), (nb, -1f, NpcDecision.WalkWest) })
+        {
+            npc.Velocity = new Vector2(dir, 0);
+            npc.lastDecision = decision;
+            npc.nextDecision = 8f;
+        }
+        var closest = float.MaxValue;
+        for (var t = 0; t < 180; t++)
+        {
+            engine.Run(1);
+            closest = MathF.Min(closest, b.Transform.Position.X - a.Transform.Position.X);
+        }
+        Assert.True(closest >= VillagersBuilder.FeetSize.X - 0.05f, $"their feet overlapped: {closest} apart");
+        Assert.NotEqual(NpcDecision.WalkEast, na.lastDecision);
+        Assert.NotEqual(NpcDecision.WalkWest, nb.lastDecision);
+    }
+
+    /// <summary>
+    /// A villager never appears on top of another one or of the player: bodies that start out overlapping never
+    /// bump, and walk through each other. With every spawn point taken, no one comes until one is clear.
+    /// </summary>
+    [Fact]
+    public void A_villager_never_spawns_onto_another_or_the_player()
+    {
+        var engine = Beach();
+        var spawner = engine.Scene.FindComponents<NpcSpawners>().Single();
+        var player = Globals.Instance!.Player!;
+        var free = spawner.Spawners[0];
+        var taken = new SceneObject("Taken", engine.Scene);
+        taken.Transform.Position = player.Transform.Position;
+        spawner.Spawners = [free, free, taken];
+        for (var i = 0; i < 6; i++)
+        {
+            spawner.spawnTimer = -1f;
+            engine.Run(1);
+        }
+        var villager = Assert.Single(spawner.NPCs);
+        Assert.Equal(free.Transform.Position, villager.Transform.Position);
+        Assert.True(Vector3.Distance(villager.Transform.Position, player.Transform.Position) > VillagersBuilder.FeetSize.X);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Interface;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Maths;

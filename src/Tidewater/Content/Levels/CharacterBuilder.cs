@@ -1,5 +1,7 @@
 using System.Numerics;
+using Tidewater.Content.Art.World;
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidewater.Content.Art;
+using Tidewater.Content.Art.World;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
@@ -57,6 +57,13 @@ public static class GoatBuilder
             d.SortingLayer = LevelBuilder.StandingLayer;
             d.SortByY = true;
             o.AddComponent<Animator>().Controller = kid;
+            // A soft ground shadow under the feet, as the standing props have.
+            var shadow = new SceneObject("Shadow", o);
+            shadow.Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+            var sd = shadow.AddComponent<SpriteDrawer>();
+            sd.Sprite = content.Sprite("Shadow/medium");
+            sd.SortingLayer = LevelBuilder.DecalLayer;
+            sd.Color = new Platform.Maths.Color(1, 1, 1, 0.35f);
             o.AddComponent<AudioSource>(a =>
             {
                 a.Loop = true;

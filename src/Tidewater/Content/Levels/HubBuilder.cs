@@ -1,4 +1,5 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Items;
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 

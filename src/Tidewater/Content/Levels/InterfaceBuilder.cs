@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Content.Art.World;
 using Tidewater.Content.Art;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;

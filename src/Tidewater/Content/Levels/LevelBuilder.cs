@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tidewater.Content.Art;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Physics;
@@ -154,6 +154,7 @@ public sealed class LevelBuilder
             var dd = deck.AddComponent<SpriteDrawer>();
             dd.Sprite = content.Sprite(map[x, y].Thing == "bridge" ? "Pier/planksH" : "Pier/planks");
             dd.SortingLayer = DecalLayer;
+            PierLandings(o, x, y, dd.Sprite);
             if (map.IsOpenWater(x, y + 1))
             {
                 var post = new SceneObject("Post", o);
@@ -163,6 +164,24 @@ public sealed class LevelBuilder
                 pd.SortingLayer = DecalLayer;
                 pd.Order = -1;
             }
+        }
+    }
+
+    /// <summary>
+    /// Where a pier meets the land, the land's shore tile draws a strip of water and foam along its edge; the deck
+    /// runs on over it, half a tile onto the land (two planks, so the planks stay in step), and the foam passes under.
+    /// </summary>
+    private void PierLandings(SceneObject tile, int x, int y, Sprite? planks)
+    {
+        foreach (var (dx, dy) in new[] { (0, 1), (0, -1), (1, 0), (-1, 0) })
+        {
+            if (!map.Inside(x + dx, y + dy) || map.IsWater(x + dx, y + dy)) continue;
+            var landing = new SceneObject("Pier", tile);
+            // Map rows count down the world: the cell south (dy = 1) lies below.
+            landing.Transform.LocalPosition = new Vector3(dx * 0.5f, -dy * 0.5f, 0);
+            var d = landing.AddComponent<SpriteDrawer>();
+            d.Sprite = planks;
+            d.SortingLayer = DecalLayer;
         }
     }
 

@@ -16,5 +16,6 @@ public static class PondScene
     private static void AddFeatures(LevelContext context)
     {
         GoatBuilder.Build(context);
+        MeadowDecor.Build(context, 2, 1, 3);
     }
 }

@@ -15,6 +15,6 @@ public static class RiverScene
     /// <summary>Everything the river has beyond the fishing itself.</summary>
     private static void AddFeatures(LevelContext context)
     {
-        _ = context;
+        MeadowDecor.Build(context, 0, 1, 3);
     }
 }

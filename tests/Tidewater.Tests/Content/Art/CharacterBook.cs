@@ -1,4 +1,5 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
 
 namespace Tidewater.Tests.Content.Art;
 

@@ -1,4 +1,5 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Xunit;

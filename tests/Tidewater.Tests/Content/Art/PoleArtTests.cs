@@ -1,4 +1,6 @@
 using Tidewater.Content.Art;
+using Tidewater.Content.Art.Character;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Drawing;
 using Xunit;
 

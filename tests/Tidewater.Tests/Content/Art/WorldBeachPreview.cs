@@ -1,5 +1,6 @@
 using Tidewater.Content.Art;
 using Tidewater.Content.Levels;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 

@@ -1,9 +1,10 @@
 using Tidewater.Content.Art;
 using Tidewater.Content.Levels;
+using Tidewater.Content.Art.World;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Maths;
 using Xunit;
-using N = Tidewater.Content.Art.WorldNeighbours;
+using N = Tidewater.Content.Art.World.WorldNeighbours;
 
 namespace Tidewater.Tests.Content.Art;
 

@@ -1,4 +1,0 @@
-namespace Tidewater.Content.Art;
-
-/// <summary>One marking of a fish picture: what pattern, in which ramp, and how many (bars) where it matters.</summary>
-internal readonly record struct ItemMark(ItemPattern Pattern, ItemRamp Ramp, int Count = 0);

@@ -1,9 +1,0 @@
-namespace Tidewater.Content.Art;
-
-/// <summary>What the hanging sign over a shop door shows.</summary>
-internal enum WorldShopSign
-{
-    Fish,
-    Item,
-    Clothing,
-}
