@@ -149,6 +149,7 @@ public sealed class Transform
             Moved();
         }
         if (keepWorldPosition) Position = world;
+        Object.Scene.Ui.HierarchyChanged();
         Object.OnParentChanged();
     }
 

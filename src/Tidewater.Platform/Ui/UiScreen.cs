@@ -10,4 +10,7 @@ namespace Tidewater.Platform.Ui;
 public sealed class UiScreen : Component
 {
     public UiActionList CloseActions { get; } = new();
+
+    private protected override void Attached() => Scene.Ui.Register(this);
+    private protected override void Detached() => Scene.Ui.Unregister(this);
 }
