@@ -16,6 +16,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "sounds")
             return SoundDump.Run(args.Length > 1 ? args[1] : "/tmp/tidewater-sounds");
         if (args.Length > 0 && args[0] == "screens") return ScreenTimes.Run(args);
+        if (args.Length > 0 && args[0] == "alloc") return FrameAllocations.Run(args);
         var started = Stopwatch.GetTimestamp();
         if (args.Length > 0 && args[0] is "render" or "frame")
         {

@@ -28,6 +28,9 @@ public sealed class InputBindings
 
     public IReadOnlyList<Key> KeysFor(string name) => keys.TryGetValue(name, out var k) ? k : [];
 
+    /// <summary>The keys of a binding as a span, for the checks made every frame (no enumerator to allocate).</summary>
+    internal ReadOnlySpan<Key> KeySpan(string name) => keys.TryGetValue(name, out var k) ? k : default;
+
     public void Set(string name, params Key[] bound)
     {
         if (!keys.ContainsKey(name)) throw new ArgumentException($"No binding named '{name}'.", nameof(name));
