@@ -13,6 +13,8 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
         var limit = options.Seconds;
         if (limit is null && script is null)
             engine.Log.Warn("Headless run without --seconds or --script: it runs until stopped.");
+        using var statsFile = options.FrameStats is { } statsPath ? FrameStatsFile.Open(statsPath) : null;
+        var stats = new FrameStats();
         while (!engine.QuitRequested)
         {
             if (limit is { } s && engine.Time.Now >= s - 1e-9) break;
@@ -20,7 +22,15 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
             engine.Input.Raw.KeysDown.Clear();
             engine.Input.Raw.Touches.Clear();
             script?.BeforeFrame();
+            if (statsFile is null) { engine.Step(options.FrameTime); continue; }
+            // Nothing is drawn here: the frame is the update alone.
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(options.FrameTime);
+            stats.Frame++;
+            stats.UpdateSeconds = stats.FrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            statsFile.Write(stats, engine.Time.Now);
         }
         engine.NotifyQuit();
         engine.Settings.Save();

@@ -23,6 +23,15 @@ public static class Program
         var frameTime = new Option<double?>("--frame-time") { Description = "Advance the game by this many seconds a frame (headless: default 1/60; in the window: instead of the measured time, for repeatable scripted runs).", HelpName = "SECONDS" };
         var mute = new Option<bool>("--mute") { Description = "Open no sound device." };
         var firstStorm = new Option<double?>("--first-storm") { Description = "For testing: the first storm of a level comes after N seconds instead of 300.", HelpName = "N" };
+        var frameStats = new Option<string?>("--frame-stats") { Description = "Write one CSV line a frame (update, draw, present and whole frame times, bytes allocated) to FILE.", HelpName = "FILE" };
+        frameStats.Validators.Add(r =>
+        {
+            var v = r.GetValueOrDefault<string?>();
+            if (v is null) return;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(v));
+            if (string.IsNullOrWhiteSpace(v) || Directory.Exists(v) || (folder is not null && !Directory.Exists(folder)))
+                r.AddError($"--frame-stats: cannot write '{v}' (give a file in an existing folder).");
+        });
         firstStorm.Validators.Add(r => { if (r.GetValueOrDefault<double?>() is < 0 or > 100000) r.AddError("--first-storm must be from 0 to 100000 seconds."); });
 
         seed.Validators.Add(r => { });
@@ -37,7 +46,7 @@ public static class Program
 
         var root = new RootCommand("Tidewater: a fishing and collecting game.")
         {
-            dataDir, scene, seed, headless, seconds, screenshot, windowed, fullscreen, scale, keepRunning, script, platform, frameTime, mute, firstStorm,
+            dataDir, scene, seed, headless, seconds, screenshot, windowed, fullscreen, scale, keepRunning, script, platform, frameTime, mute, firstStorm, frameStats,
         };
         root.Validators.Add(r =>
         {
@@ -71,6 +80,7 @@ public static class Program
                 FixedFrameTime = r.GetValue(frameTime) is not null,
                 Mute = r.GetValue(mute),
                 FirstStorm = r.GetValue(firstStorm),
+                FrameStats = r.GetValue(frameStats),
             };
             return Launcher.Run(options);
         });
