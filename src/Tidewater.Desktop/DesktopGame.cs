@@ -94,6 +94,9 @@ public sealed class DesktopGame : Game
     private CanvasPass FillPass()
     {
         pass.Frame = Stats.Frame + 1;
+        pass.GameTime = engine.Time.Now;
+        pass.UpdateStartedAt = updateStart;
+        pass.DrawStartedAt = drawStart;
         pass.Device = GraphicsDevice;
         pass.Canvas = canvas!;
         pass.Atlas = atlas!;
