@@ -277,12 +277,23 @@ public sealed class DesktopGame : Game
         Stats.Sprites = renderer?.SpritesDrawn ?? 0;
         Stats.AllocatedBytes = allocated - lastAllocated;
         Stats.PresentedAt = now;
+        if (Stats.Frame == 1) LogStartUp(now);
         FramePresented?.Invoke(Stats);
         overlay.Record(Stats);
         statsFile?.Write(Stats, engine.Time.Now);
         // Start the next frame's count after the watchers, so their own work is not charged to the game.
         lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         lastPresent = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The wait a player has at the start: from the process's start to the first frame on the screen.</summary>
+    private void LogStartUp(long presentedAt)
+    {
+        using var self = Process.GetCurrentProcess();
+        var started = self.StartTime.ToUniversalTime();
+        var presented = DateTime.UtcNow - Stopwatch.GetElapsedTime(presentedAt);
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"First frame presented {(presented - started).TotalMilliseconds:0} ms after the process started."));
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)

@@ -25,7 +25,7 @@ public static class Launcher
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         try
         {
-            GameSetup.Register(engine, contentDir, new GameSetup.Overrides(FirstStorm: (float?)options.FirstStorm));
+            GameSetup.Register(engine, contentDir, new GameSetup.Overrides(FirstStorm: (float?)options.FirstStorm, CacheDir: files.CacheDir));
         }
         catch (Tidewater.Content.ContentException e)
         {

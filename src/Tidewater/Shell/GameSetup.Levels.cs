@@ -8,7 +8,7 @@ public static partial class GameSetup
 {
     static partial void RegisterLevels(Engine engine, string contentDir, Overrides overrides)
     {
-        var content = GameContent.Load(contentDir, engine.Log);
+        var content = GameContent.Load(contentDir, engine.Log, overrides.CacheDir);
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
         LevelScene.FirstStormOverride = overrides.FirstStorm;

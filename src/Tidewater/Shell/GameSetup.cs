@@ -6,7 +6,7 @@ namespace Tidewater.Shell;
 public static partial class GameSetup
 {
     /// <summary>Test-only changes to the shipped scenes, from the command line.</summary>
-    public sealed record Overrides(float? FirstStorm = null);
+    public sealed record Overrides(float? FirstStorm = null, string? CacheDir = null);
 
     /// <summary>The scene the program opens when none is asked for.</summary>
     public static string StartScene => GameInfo.MenuScene;
