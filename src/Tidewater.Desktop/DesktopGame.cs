@@ -119,6 +119,7 @@ public sealed class DesktopGame : Game
         renderer = new QuadRenderer(GraphicsDevice);
         packed = PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
+        if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
