@@ -21,6 +21,7 @@ public class SmokeTests
     [InlineData("--seed x", "x")]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--platform toaster", "toaster")]
+    [InlineData("--frame-stats /no/such/folder/f.csv", "--frame-stats")]
     public void BadOptionsNameTheProblemAndExitWithTwo(string args, string named)
     {
         var run = GameProcess.Run([.. args.Split(' '), "--headless"], window: false);
