@@ -21,6 +21,7 @@ public sealed class Engine : IDisposable
     private readonly List<(SceneObject? obj, Component? comp, long due)> delayed = new();
     private readonly List<SceneObject> deadObjects = new();
     private readonly List<Component> deadComponents = new();
+    private readonly List<Transform> sweptParents = new();
     private int buildDepth;
 
     public Engine(int seed = 0, Log? log = null)
@@ -290,10 +291,17 @@ public sealed class Engine : IDisposable
         deadComponents.Clear();
         foreach (var o in deadObjects)
         {
-            if (o.Parent is null) o.Scene.RemoveRoot(o);
-            else o.Transform.DetachFromParentSilently();
+            if (o.Parent is null) { o.Scene.RemoveRoot(o); continue; }
+            var parent = o.Transform.DetachForSweep();
+            if (parent is not null && !parent.SweepQueued)
+            {
+                parent.SweepQueued = true;
+                sweptParents.Add(parent);
+            }
         }
         deadObjects.Clear();
+        foreach (var p in sweptParents) p.SweepChildren();
+        sweptParents.Clear();
     }
 
     internal void ReplaceScene(string name, Action<Scene> builder)

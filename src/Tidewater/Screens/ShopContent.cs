@@ -7,9 +7,13 @@ public sealed class ShopContent : Component
 {
     public List<SceneObject> SellItems = new();
 
+    /// <summary>Makes the sell cells not made yet (a long list fills over a few frames), before selling them all.</summary>
+    public Action? FillRest;
+
     /// <summary>Sells every sell cell still there, in list order; cells sold before pass themselves over.</summary>
     public void SellAllItems()
     {
+        FillRest?.Invoke();
         foreach (var cell in SellItems)
         {
             if (!cell.IsAlive) continue;
