@@ -42,11 +42,14 @@ public static class ArtCache
             var book = new ArtBook();
             var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
             var count = r.ReadInt32();
+            if (count < 0) throw new InvalidDataException("a negative count");
             for (var i = 0; i < count; i++)
             {
                 var name = r.ReadString();
                 var w = r.ReadInt32();
                 var h = r.ReadInt32();
+                // A damaged size must not ask for gigabytes: no picture is larger than the atlas.
+                if (w is < 1 or > SpriteAtlas.MaxSize || h is < 1 or > SpriteAtlas.MaxSize) throw new InvalidDataException($"a picture of {w}x{h}");
                 var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
                 var ppu = r.ReadSingle();
                 var image = new PixelImage(w, h);
@@ -62,7 +65,9 @@ public static class ArtCache
                 var name = r.ReadString();
                 var fps = r.ReadSingle();
                 var loop = r.ReadBoolean();
-                var frames = new Sprite[r.ReadInt32()];
+                var frameCount = r.ReadInt32();
+                if (frameCount is < 1 or > 10_000) throw new InvalidDataException($"a clip of {frameCount} frames");
+                var frames = new Sprite[frameCount];
                 for (var f = 0; f < frames.Length; f++) frames[f] = sprites[r.ReadString()];
                 book.AddClip(name, frames, fps, loop);
             }

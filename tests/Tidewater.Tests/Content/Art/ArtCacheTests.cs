@@ -62,6 +62,15 @@ public class ArtCacheTests
             Assert.Null(ArtCache.TryLoad(path, "this build", log));
             File.WriteAllBytes(path, [1, 2, 3]);
             Assert.Null(ArtCache.TryLoad(path, "this build", log));
+
+            // A picture's size damaged into something huge is refused, not allocated.
+            ArtCache.Save(Painted(), path, "this build", log);
+            bytes = File.ReadAllBytes(path);
+            var header = 1 + "tidewater-art-1".Length + 1 + "this build".Length + 4;
+            var nameLength = bytes[header];
+            BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, header + 1 + nameLength);
+            File.WriteAllBytes(path, bytes);
+            Assert.Null(ArtCache.TryLoad(path, "this build", log));
         }
         finally { Directory.Delete(dir, true); }
     }
