@@ -126,11 +126,12 @@ public sealed class DesktopGame : Game
     /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
     public static SpriteAtlas PackAtlas(Engine engine)
     {
+        var clock = Stopwatch.StartNew();
         var all = new List<Sprite>(engine.Sprites.Sprites);
         foreach (var s in Tidewater.Platform.Ui.UiSystem.RequiredSprites)
             if (!engine.Sprites.Contains(s.Name)) all.Add(s);
         var atlas = SpriteAtlas.Pack(all);
-        engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}.");
+        engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}, packed in {clock.ElapsedMilliseconds} ms.");
         return atlas;
     }
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using System.Text;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
@@ -23,8 +22,11 @@ public static class ArtCache
     public static string KeyFor(string catalogueText)
     {
         var build = typeof(ArtCache).Assembly.ManifestModule.ModuleVersionId;
-        var catalogue = Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(catalogueText)));
-        return $"{build:N}/{catalogue}";
+        // FNV-1a over the text: a key, not a seal (a cryptographic hash would load the system's crypto library,
+        // which costs a start more than the whole check).
+        var hash = 14695981039346656037UL;
+        foreach (var ch in catalogueText) hash = (hash ^ ch) * 1099511628211UL;
+        return $"{build:N}/{catalogueText.Length}/{hash:x16}";
     }
 
     public static ArtBook? TryLoad(string path, string key, Log log)
