@@ -15,6 +15,20 @@ public static class Program
         if (args.Length > 1 && args[0] == "save") return SaveDump.Run(args[1]);
         if (args.Length > 0 && args[0] == "sounds")
             return SoundDump.Run(args.Length > 1 ? args[1] : "/tmp/tidewater-sounds");
+        if (args.Length > 0 && args[0] == "screens") return ScreenTimes.Run(args);
+        if (args.Length > 0 && args[0] == "alloc") return FrameAllocations.Run(args);
+        if (args.Length > 0 && args[0] == "bare-window") return BareWindow.RunOnce();
+        if (args.Length > 1 && args[0] == "icon") return IconFile.Write(args[1]);
+        if (args.Length > 1 && args[0] == "big-save") return BigSave.Write(args[1]);
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            try { return StartupComparison.Run(ModeArgs.Parse(args.AsSpan(1), StartupComparison.Valued, StartupComparison.Flags)); }
+            catch (ModeArgsException e)
+            {
+                Console.Error.WriteLine($"bench startup: {e.Message}");
+                return 2;
+            }
+        }
         var started = Stopwatch.GetTimestamp();
         if (args.Length > 0 && args[0] is "render" or "frame")
         {

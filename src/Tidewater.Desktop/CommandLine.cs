@@ -94,10 +94,19 @@ public static class CommandLine
             CustomParser = r => Seconds(r, 0, MaxFirstStorm, aboveMin: false),
         };
 
+        var frameStats = PathOption("--frame-stats", "FILE", "Write one CSV line a frame (update, draw, present and whole frame times, bytes allocated) to FILE.");
+        frameStats.Validators.Add(r =>
+        {
+            if (r.GetValueOrDefault<string?>() is not { } v) return;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(v));
+            if (Directory.Exists(v) || (folder is not null && !Directory.Exists(folder)))
+                r.AddError($"--frame-stats: cannot write {Quote.Short(v)} (give a file in an existing folder).");
+        });
+
         var root = new RootCommand("Tidewater: a fishing and collecting game.")
         {
             dataDir, scene, seed, headless, seconds, screenshot, windowed, fullscreen, scale, keepRunning, script, record,
-            platform, frameTime, mute, firstStorm,
+            platform, frameTime, mute, firstStorm, frameStats,
         };
         root.Validators.Add(r =>
         {
@@ -133,6 +142,7 @@ public static class CommandLine
                 FixedFrameTime = r.GetValue(frameTime) is not null,
                 Mute = r.GetValue(mute),
                 FirstStorm = r.GetValue(firstStorm),
+                FrameStats = r.GetValue(frameStats),
             };
             return 0;
         });

@@ -42,6 +42,10 @@ public sealed class DesktopGame : Game
     private long drawStart;
     private long lastPresent;
     private long lastAllocated;
+    private long presentStart;
+    private readonly FrameStatsFile? statsFile;
+    private readonly FrameStatsOverlay overlay = new();
+    private int boxForWidth = -1, boxForHeight = -1;
 
     public DesktopGame(Engine engine, LaunchOptions options, string startScene, ScriptPlayer? script)
     {
@@ -65,6 +69,7 @@ public sealed class DesktopGame : Game
         Window.Title = GameInfo.Title;
         Window.AllowUserResizing = true;
         Window.ClientSizeChanged += (_, _) => OnResize();
+        if (options.FrameStats is { } statsPath) statsFile = FrameStatsFile.Open(statsPath);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
     }
@@ -89,6 +94,9 @@ public sealed class DesktopGame : Game
     private CanvasPass FillPass()
     {
         pass.Frame = Stats.Frame + 1;
+        pass.GameTime = engine.Time.Now;
+        pass.UpdateStartedAt = updateStart;
+        pass.DrawStartedAt = drawStart;
         pass.Device = GraphicsDevice;
         pass.Canvas = canvas!;
         pass.Atlas = atlas!;
@@ -111,17 +119,19 @@ public sealed class DesktopGame : Game
         renderer = new QuadRenderer(GraphicsDevice);
         packed = PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
+        if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
     /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
     public static SpriteAtlas PackAtlas(Engine engine)
     {
+        var clock = Stopwatch.StartNew();
         var all = new List<Sprite>(engine.Sprites.Sprites);
         foreach (var s in Tidewater.Platform.Ui.UiSystem.RequiredSprites)
             if (!engine.Sprites.Contains(s.Name)) all.Add(s);
         var atlas = SpriteAtlas.Pack(all);
-        engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}.");
+        engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}, packed in {clock.ElapsedMilliseconds} ms.");
         return atlas;
     }
 
@@ -142,8 +152,22 @@ public sealed class DesktopGame : Game
             graphics.PreferredBackBufferHeight = h;
             graphics.ApplyChanges();
         }
-        box = Letterbox.For(GraphicsDevice?.PresentationParameters.BackBufferWidth ?? w,
-            GraphicsDevice?.PresentationParameters.BackBufferHeight ?? h);
+        RefreshLetterbox();
+    }
+
+    /// <summary>Works the letterbox out again whenever the back buffer is not the size it was worked out for: the
+    /// back buffer can take its size after the window's resize event (or only at the first frame), and a letterbox
+    /// kept from MonoGame's default 800×480 drew the whole game into a corner of a larger window.</summary>
+    private void RefreshLetterbox()
+    {
+        var pp = GraphicsDevice?.PresentationParameters;
+        var w = pp?.BackBufferWidth ?? Math.Max(1, Window.ClientBounds.Width);
+        var h = pp?.BackBufferHeight ?? Math.Max(1, Window.ClientBounds.Height);
+        if (w == boxForWidth && h == boxForHeight) return;
+        boxForWidth = w;
+        boxForHeight = h;
+        box = Letterbox.For(w, h);
+        engine.Log.Info($"Letterbox: canvas at {box.X},{box.Y} {box.Width}x{box.Height} in a {w}x{h} back buffer.");
     }
 
     private void SetFocus(bool focused)
@@ -171,6 +195,7 @@ public sealed class DesktopGame : Game
     private void UpdateFrame(GameTime gameTime)
     {
         HandleWindowKeys();
+        RefreshLetterbox();
         if (quitAfterDraw) return;
         if (!paused)
         {
@@ -179,6 +204,8 @@ public sealed class DesktopGame : Game
             var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
             if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
             audio?.Update();
+            // Read through the engine, so that an input script can show the overlay too.
+            if (engine.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
         }
         if (engine.QuitRequested || (options.Seconds is { } s && engine.Time.Now >= s - 1e-9))
         {
@@ -215,6 +242,8 @@ public sealed class DesktopGame : Game
         uiQuads.Clear();
         SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
         if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
+        overlay.Build(uiQuads);
+        RefreshLetterbox();
         if (BeforeCanvas is { } before) before(FillPass());
         device.SetRenderTarget(canvas);
         device.Clear(CanvasPass.ClearColor);
@@ -238,20 +267,35 @@ public sealed class DesktopGame : Game
     {
         // The device forgets its counts when it presents, so read them first.
         var drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
+        presentStart = Stopwatch.GetTimestamp();
         base.EndDraw();
         var now = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         Stats.Frame++;
         Stats.FrameSeconds = Stopwatch.GetElapsedTime(lastPresent, now).TotalSeconds;
         Stats.DrawSeconds = Stopwatch.GetElapsedTime(drawStart, now).TotalSeconds;
+        Stats.PresentSeconds = Stopwatch.GetElapsedTime(presentStart, now).TotalSeconds;
         Stats.DrawCalls = drawCalls;
         Stats.Sprites = renderer?.SpritesDrawn ?? 0;
         Stats.AllocatedBytes = allocated - lastAllocated;
         Stats.PresentedAt = now;
+        if (Stats.Frame == 1) LogStartUp(now);
         FramePresented?.Invoke(Stats);
+        overlay.Record(Stats);
+        statsFile?.Write(Stats, engine.Time.Now);
         // Start the next frame's count after the watchers, so their own work is not charged to the game.
         lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         lastPresent = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>The wait a player has at the start: from the process's start to the first frame on the screen.</summary>
+    private void LogStartUp(long presentedAt)
+    {
+        using var self = Process.GetCurrentProcess();
+        var started = self.StartTime.ToUniversalTime();
+        var presented = DateTime.UtcNow - Stopwatch.GetElapsedTime(presentedAt);
+        engine.Log.Info(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+            $"First frame presented {(presented - started).TotalMilliseconds:0} ms after the process started."));
     }
 
     protected override void OnExiting(object sender, ExitingEventArgs args)
@@ -275,6 +319,7 @@ public sealed class DesktopGame : Game
             audio?.Dispose();
             canvas?.Dispose();
             atlas?.Dispose();
+            statsFile?.Dispose();
         }
         base.Dispose(disposing);
     }

@@ -20,6 +20,9 @@ public sealed class FrameStats
     /// <summary>Wall time from the start of drawing to the end of the present.</summary>
     public double DrawSeconds { get; internal set; }
 
+    /// <summary>Wall time of the present alone (the swap, with any wait for the display), part of <see cref="DrawSeconds"/>.</summary>
+    public double PresentSeconds { get; internal set; }
+
     /// <summary>Draw calls the graphics device counted in the frame.</summary>
     public int DrawCalls { get; internal set; }
 

@@ -13,6 +13,8 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
         var limit = options.Seconds;
         if (limit is null && script is null)
             engine.Log.Warn("Headless run without --seconds or --script: it runs until stopped.");
+        using var statsFile = options.FrameStats is { } statsPath ? FrameStatsFile.Open(statsPath) : null;
+        var stats = new FrameStats();
         while (!engine.QuitRequested)
         {
             if (limit is { } s && engine.Time.Now >= s - 1e-9) break;
@@ -23,7 +25,15 @@ public sealed class HeadlessRunner(Engine engine, LaunchOptions options, Tidewat
             script?.BeforeFrame();
             // A script's quit ends the run at its time: the frame it falls on is not played.
             if (engine.QuitRequested) break;
+            if (statsFile is null) { engine.Step(options.FrameTime); continue; }
+            // Nothing is drawn here: the frame is the update alone.
+            var start = System.Diagnostics.Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             engine.Step(options.FrameTime);
+            stats.Frame++;
+            stats.UpdateSeconds = stats.FrameSeconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+            stats.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            statsFile.Write(stats, engine.Time.Now);
         }
         engine.NotifyQuit();
         engine.Settings.Save();

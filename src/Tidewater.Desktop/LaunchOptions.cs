@@ -27,6 +27,9 @@ public sealed record LaunchOptions
     public bool Mute { get; init; }
     public double? FirstStorm { get; init; }
 
+    /// <summary>Write one CSV line of timings a frame to this file.</summary>
+    public string? FrameStats { get; init; }
+
     /// <summary>Wait for the display's refresh before each present (off for benchmarks).</summary>
     public bool VSync { get; init; } = true;
 }

@@ -26,7 +26,7 @@ public static class Launcher
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         try
         {
-            GameSetup.Register(engine, contentDir, new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm));
+            GameSetup.Register(engine, contentDir, new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir);
         }
         catch (Tidewater.Content.ContentException e)
         {

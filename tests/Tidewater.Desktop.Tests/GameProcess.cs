@@ -23,6 +23,20 @@ public static class GameProcess
     public static RunResult Run(string[] args, bool window = true, int timeoutSeconds = 120, string? workDir = null)
     {
         workDir ??= TestFolders.New("run");
+        using var p = Start(args, window, workDir);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(timeoutSeconds * 1000))
+        {
+            p.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not finish in {timeoutSeconds} s:\n{stderr.Result}");
+        }
+        return new RunResult(p.ExitCode, stdout.Result + stderr.Result, workDir);
+    }
+
+    /// <summary>Starts the program and returns at once (its output is redirected: read it).</summary>
+    public static Process Start(string[] args, bool window, string workDir)
+    {
         Directory.CreateDirectory(workDir);
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -44,16 +58,11 @@ public static class GameProcess
             System.IO.File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={Path.Combine(workDir, "sound.wav")}\n");
             psi.Environment["ALSOFT_CONF"] = conf;
         }
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(timeoutSeconds * 1000))
-        {
-            p.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The program did not finish in {timeoutSeconds} s:\n{stderr.Result}");
-        }
-        return new RunResult(p.ExitCode, stdout.Result + stderr.Result, workDir);
+        return Process.Start(psi)!;
     }
+
+    /// <summary>The X display the windowed runs use.</summary>
+    public static string DisplayName => Display.Value;
 
     private static string FindOrStartDisplay()
     {

@@ -24,6 +24,7 @@ public class SmokeTests
     [InlineData("--scale 2.5", "2.5")]
     [InlineData("--frame-time 1e-7", "1e-7")]
     [InlineData("--seconds NaN", "NaN")]
+    [InlineData("--frame-stats /no/such/folder/f.csv", "--frame-stats")]
     public void BadOptionsNameTheProblemAndExitWithTwo(string args, string named)
     {
         var run = GameProcess.Run([.. args.Split(' '), "--headless"], window: false);

@@ -12,14 +12,25 @@ namespace Tidewater.Bench.Windowed;
 /// way first, even frames the bare way first, so neither always inherits the other's leftovers; whichever goes
 /// second clears and draws again, and the game's picture is the one left to present. Each way is timed from
 /// binding the canvas to its last draw ("submit") and on to a GL finish ("finished"), after a finish that clears
-/// out whatever was queued before it. The bare arguments are worked out before any clock starts.
+/// out whatever was queued before it. For the whole frame, the game's update and quad building are timed from
+/// the window's own stamps and the bare loop's preparing of the same quads is timed apart; the present, which both
+/// would do alike, is the window's own.
+/// The canvas is read back and compared on several frames spread over the run (and on frames at given game times,
+/// such as during a storm); each check notes how many mirrored quads it drew, so a check that never saw one says so.
 /// </summary>
-public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
+public sealed class BareComparison(int warmupFrames, int capacity, double[]? checkAtSeconds = null) : IDisposable
 {
+    /// <summary>Frames checked at most, and measured frames between the spread-out checks.</summary>
+    public const int MaxChecks = 12;
+    public const int CheckSpacing = 150;
+
     private BareBatch? bare;
     private bool bareFirst;
     private bool checkThisFrame;
     private long gameStart;
+    private long nextSpreadCheck;
+    private int nextTimedCheck;
+    private readonly double[] timedChecks = checkAtSeconds ?? [];
 
     public Samples GameSubmit { get; } = new(capacity);
     public Samples GameFinished { get; } = new(capacity);
@@ -33,8 +44,21 @@ public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
     /// allocates nothing mid-run).</summary>
     public uint[] GameCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
     public uint[] BareCanvas { get; } = new uint[CanvasSpace.Width * CanvasSpace.Height];
-    public long CheckedFrame { get; private set; }
-    public int CheckedQuads { get; private set; }
+
+    /// <summary>One compared frame: its number, game time, quads, mirrored quads and differing pixels.</summary>
+    public readonly record struct Check(long Frame, double GameTime, int Quads, int Mirrored, int Differ);
+
+    private readonly Check[] checks = new Check[MaxChecks];
+    public int CheckCount { get; private set; }
+    public ReadOnlySpan<Check> Checks => checks.AsSpan(0, CheckCount);
+    private long checkingFrame;
+    private double checkingTime;
+    private int checkingMirrored;
+
+    /// <summary>The game's side of the whole frame: update, building the quads; the bare side: preparing them.</summary>
+    public Samples GameUpdate { get; } = new(capacity);
+    public Samples GameQuads { get; } = new(capacity);
+    public Samples BarePrepare { get; } = new(capacity);
 
     public void Attach(DesktopGame game)
     {
@@ -42,26 +66,56 @@ public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
         game.AfterCanvas += After;
     }
 
-    private bool Measured(CanvasPass p) => p.Frame > warmupFrames && p.Frame != CheckedFrame;
+    private bool Measured(CanvasPass p) => p.Frame > warmupFrames && p.Frame != checkingFrame;
 
     private void Before(CanvasPass p)
     {
+        var built = Stopwatch.GetTimestamp();
         if (bare is null)
         {
             bare = new BareBatch(p.Device);
             Finishing = GlFinish.Available;
         }
+        var prepareStart = Stopwatch.GetTimestamp();
         bare.Clear();
         bare.Prepare(p.WorldQuads);
         bare.Prepare(p.UiQuads);
+        var prepared = Stopwatch.GetTimestamp();
         bareFirst = p.Frame % 2 == 0;
-        // The canvas is read back on the first frame where the bare way goes second and there is something to
-        // draw; that frame's times are left out, as the reading disturbs them.
-        checkThisFrame = CheckedFrame == 0 && !bareFirst && bare.Count > 0;
-        if (checkThisFrame) CheckedFrame = p.Frame;
+        // The canvas is read back on frames where the bare way goes second and there is something to draw: spread
+        // over the run, and the first such frame after each asked-for game time. Those frames' times are left out,
+        // as the reading disturbs them.
+        checkThisFrame = false;
+        if (!bareFirst && bare.Count > 0 && CheckCount < MaxChecks && p.Frame > warmupFrames)
+        {
+            var timed = nextTimedCheck < timedChecks.Length && p.GameTime >= timedChecks[nextTimedCheck];
+            if (timed || p.Frame >= nextSpreadCheck)
+            {
+                if (timed) nextTimedCheck++;
+                else nextSpreadCheck = p.Frame + CheckSpacing;
+                checkThisFrame = true;
+                checkingFrame = p.Frame;
+                checkingTime = p.GameTime;
+                checkingMirrored = Mirrored(p.WorldQuads) + Mirrored(p.UiQuads);
+            }
+        }
+        if (Measured(p))
+        {
+            GameUpdate.Add(Stopwatch.GetElapsedTime(p.UpdateStartedAt, p.DrawStartedAt).TotalSeconds);
+            GameQuads.Add(Stopwatch.GetElapsedTime(p.DrawStartedAt, built).TotalSeconds);
+            BarePrepare.Add(Stopwatch.GetElapsedTime(prepareStart, prepared).TotalSeconds);
+        }
         GlFinish.Run();
         if (bareFirst) DrawBare(p);
         gameStart = Stopwatch.GetTimestamp();
+    }
+
+    private static int Mirrored(Tidewater.Platform.Drawing.QuadBuffer quads)
+    {
+        var n = 0;
+        foreach (ref readonly var q in quads.Items)
+            if (q.FlipX) n++;
+        return n;
     }
 
     private void After(CanvasPass p)
@@ -81,7 +135,11 @@ public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
         if (checkThisFrame)
         {
             p.Canvas.GetData(BareCanvas);
-            CheckedQuads = bare!.Count;
+            var differ = 0;
+            for (var i = 0; i < GameCanvas.Length; i++)
+                if (GameCanvas[i] != BareCanvas[i]) differ++;
+            checks[CheckCount++] = new Check(p.Frame, checkingTime, bare!.Count, checkingMirrored, differ);
+            // The game's picture goes to the window, as on every other frame where the bare way went second.
         }
     }
 
@@ -102,21 +160,28 @@ public sealed class BareComparison(int warmupFrames, int capacity) : IDisposable
         BareFinished.Add(Stopwatch.GetElapsedTime(start, finished).TotalSeconds);
     }
 
-    /// <summary>Both ways must have left the same picture, or the ratio compares different work.</summary>
-    public bool CanvasCheck(out string message)
+    /// <summary>Both ways must have left the same picture on every checked frame, or the ratio compares different work.</summary>
+    public bool CanvasCheck(TextWriter o)
     {
-        if (CheckedFrame == 0)
+        if (CheckCount == 0)
         {
-            message = "FAILED: no frame with quads was read back";
+            o.WriteLine("  canvas check: FAILED: no frame with quads was read back");
             return false;
         }
-        var differ = 0;
-        for (var i = 0; i < GameCanvas.Length; i++)
-            if (GameCanvas[i] != BareCanvas[i]) differ++;
-        message = differ == 0
-            ? $"both ways left the same {GameCanvas.Length} canvas pixels (frame {CheckedFrame}, {CheckedQuads} quads)"
-            : $"FAILED: {differ} of {GameCanvas.Length} canvas pixels differ between the ways (frame {CheckedFrame})";
-        return differ == 0;
+        var same = true;
+        var mirrored = 0;
+        foreach (var c in Checks)
+        {
+            var verdict = c.Differ == 0 ? "same pixels" : $"FAILED: {c.Differ} of {GameCanvas.Length} pixels differ";
+            o.WriteLine(string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"  canvas check, frame {c.Frame} at {c.GameTime:0.0} s: {c.Quads} quads, {c.Mirrored} mirrored: {verdict}"));
+            same &= c.Differ == 0;
+            mirrored += c.Mirrored;
+        }
+        if (mirrored == 0) o.WriteLine("  canvas check: no checked frame drew a mirrored quad, so mirroring went unchecked");
+        if (nextTimedCheck < timedChecks.Length) o.WriteLine("  canvas check: the run ended before some of the asked-for check times");
+        o.WriteLine($"  canvas check: {(same ? "both ways left the same pixels" : "FAILED")} on {CheckCount} frames");
+        return same;
     }
 
     public void Dispose() => bare?.Dispose();

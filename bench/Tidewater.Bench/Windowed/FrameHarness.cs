@@ -13,7 +13,7 @@ namespace Tidewater.Bench.Windowed;
 /// </summary>
 public static class FrameHarness
 {
-    public static readonly string[] Valued = ["--scene", "--seconds", "--warmup", "--seed", "--scale", "--data-dir"];
+    public static readonly string[] Valued = ["--scene", "--seconds", "--warmup", "--seed", "--scale", "--data-dir", "--first-storm"];
     public static readonly string[] Flags = ["--mute", "--vsync", "--compare-bare"];
 
     public static int Run(ModeArgs args, long mainStarted)
@@ -23,6 +23,7 @@ public static class FrameHarness
         var warmup = args.Int("--warmup", 60, 0, 1_000_000);
         var seed = args.Int("--seed", 1, int.MinValue, int.MaxValue);
         var scale = args.Int("--scale", 2, 1, 8);
+        var firstStorm = args.Text("--first-storm") is null ? (double?)null : args.Double("--first-storm", 0, 0, 100_000);
         var scratch = args.Text("--data-dir") is null;
         var dataDir = args.Text("--data-dir") ?? Directory.CreateTempSubdirectory("tidewater-frame-").FullName;
 
@@ -35,6 +36,7 @@ public static class FrameHarness
         var frame = new Samples(1 << 16);
         var update = new Samples(1 << 16);
         var draw = new Samples(1 << 16);
+        var present = new Samples(1 << 16);
         var drawCalls = new Samples(1 << 16);
         var spritesDrawn = new Samples(1 << 16);
         var allocated = new Samples(1 << 16);
@@ -43,7 +45,9 @@ public static class FrameHarness
         double firstFrame = 0;
         var gcAtWarmup = new int[3];
         var gcAtEnd = new int[3];
-        using var compare = args.Flag("--compare-bare") ? new BareComparison(warmup, 1 << 16) : null;
+        // With a storm asked for, two of the compared frames fall inside it (its sky darkens, its rain falls).
+        double[]? stormChecks = firstStorm is { } fs ? [fs + 3, fs + 8] : null;
+        using var compare = args.Flag("--compare-bare") ? new BareComparison(warmup, 1 << 16, stormChecks) : null;
 
         void Watch(FrameStats s)
         {
@@ -59,6 +63,7 @@ public static class FrameHarness
             frame.Add(s.FrameSeconds);
             update.Add(s.UpdateSeconds);
             draw.Add(s.DrawSeconds);
+            present.Add(s.PresentSeconds);
             drawCalls.Add(s.DrawCalls);
             spritesDrawn.Add(s.Sprites);
             allocated.Add(s.AllocatedBytes);
@@ -76,6 +81,7 @@ public static class FrameHarness
             KeepRunning = true,
             Mute = args.Flag("--mute"),
             VSync = args.Flag("--vsync"),
+            FirstStorm = firstStorm,
         };
         int exit;
         try { exit = Launcher.Run(options, game =>
@@ -116,10 +122,10 @@ public static class FrameHarness
         o.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  bytes allocated per frame: median {allocated.Median:0}, mean {allocated.Mean:0.#}, p99 {allocated.P99:0}, max {allocated.Max:0}"));
         o.WriteLine($"  collections while measuring: gen0 {gcAtEnd[0] - gcAtWarmup[0]}, gen1 {gcAtEnd[1] - gcAtWarmup[1]}, gen2 {gcAtEnd[2] - gcAtWarmup[2]}");
-        return compare is null ? 0 : Compared(o, compare);
+        return compare is null ? 0 : Compared(o, compare, present);
     }
 
-    private static int Compared(TextWriter o, BareComparison c)
+    private static int Compared(TextWriter o, BareComparison c, Samples present)
     {
         o.WriteLine();
         o.WriteLine($"  the same quads drawn into the canvas by the game's renderer (a) and a bare SpriteBatch loop (b), " +
@@ -134,8 +140,18 @@ public static class FrameHarness
                     (c.Finishing
                         ? $"; to GL finish median {Ratio(c.GameFinished, c.BareFinished, 50)}, p99 {Ratio(c.GameFinished, c.BareFinished, 99)}"
                         : "; no GL finish found, so the rasterising is not in these times"));
-        var same = c.CanvasCheck(out var message);
-        o.WriteLine($"  canvas check: {message}");
+        o.WriteLine();
+        o.WriteLine("  the whole frame side by side (the present is the window's own, which a bare program would do alike)");
+        o.WriteLine("  whole frame                  median       p99       max");
+        Row(o, "(a) update", c.GameUpdate);
+        Row(o, "(a) building the quads", c.GameQuads);
+        Row(o, "(b) preparing the quads", c.BarePrepare);
+        Row(o, "present", present);
+        var game = c.GameUpdate.Median + c.GameQuads.Median + (c.Finishing ? c.GameFinished.Median : c.GameSubmit.Median) + present.Median;
+        var bareFrame = c.BarePrepare.Median + (c.Finishing ? c.BareFinished.Median : c.BareSubmit.Median) + present.Median;
+        o.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  whole frame at the medians: (a) {Ms(game)} ms, (b) {Ms(bareFrame)} ms, ratio {game / bareFrame:0.00}"));
+        var same = c.CanvasCheck(o);
         return same ? 0 : 1;
     }
 

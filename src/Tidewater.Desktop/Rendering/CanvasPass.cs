@@ -14,6 +14,14 @@ public sealed class CanvasPass
     /// <summary>The frame being drawn (the number <see cref="FrameStats.Frame"/> will have once it is presented).</summary>
     public long Frame { get; internal set; }
 
+    /// <summary>Game time of the frame, in seconds.</summary>
+    public double GameTime { get; internal set; }
+
+    /// <summary><see cref="System.Diagnostics.Stopwatch"/> timestamps of the start of the frame's update and of its
+    /// draw (the quads are built between the draw's start and <see cref="DesktopGame.BeforeCanvas"/>).</summary>
+    public long UpdateStartedAt { get; internal set; }
+    public long DrawStartedAt { get; internal set; }
+
     public GraphicsDevice Device { get; internal set; } = null!;
     public RenderTarget2D Canvas { get; internal set; } = null!;
     public Texture2D Atlas { get; internal set; } = null!;

@@ -21,6 +21,7 @@ public sealed class Engine : IDisposable
     private readonly List<(SceneObject? obj, Component? comp, long due)> delayed = new();
     private readonly List<SceneObject> deadObjects = new();
     private readonly List<Component> deadComponents = new();
+    private readonly List<Transform> sweptParents = new();
     private int buildDepth;
 
     public Engine(int seed = 0, Log? log = null)
@@ -59,6 +60,16 @@ public sealed class Engine : IDisposable
 
     public bool Paused { get; private set; }
 
+    /// <summary>The longest frame the physics catches up on, in seconds (the window caps its frames to this too).</summary>
+    public const double MaxFrameSeconds = 0.1;
+
+    /// <summary>Physics ticks one frame runs at most: those of the longest frame, whatever was left over before it.</summary>
+    public const int MaxPhysicsTicksPerFrame = (int)(MaxFrameSeconds * 1_000_000 / GameClock.PhysicsStepMicros);
+
+    // Below one tick more than the longest frame, so a frame of up to MaxFrameSeconds loses nothing of what the
+    // previous frames left over.
+    private const long MaxAccumulatorMicros = (MaxPhysicsTicksPerFrame + 1) * GameClock.PhysicsStepMicros - 1;
+
     /// <summary>Runs one frame of the given length in seconds.</summary>
     public void Step(double frameSeconds)
     {
@@ -82,17 +93,19 @@ public sealed class Engine : IDisposable
         scene.FlushJoins();
         RunFirstRuns();
 
-        // (4) physics ticks
-        Time.AccumulatorMicros += micros;
+        // (4) physics ticks. The accumulator is capped so that a long frame (a stall, a debugger, a test stepping
+        // seconds at once) runs at most the ticks of the longest frame a host passes on, and the lost time is
+        // dropped rather than caught up in a burst that makes the next frame long as well.
+        Time.AccumulatorMicros = Math.Min(Time.AccumulatorMicros + micros, MaxAccumulatorMicros);
         while (Time.AccumulatorMicros >= GameClock.PhysicsStepMicros)
         {
             Time.AccumulatorMicros -= GameClock.PhysicsStepMicros;
             Time.PhysicsTicks++;
             Time.InPhysicsTick = true;
-            var live = scene.Live;
-            for (var i = 0; i < live.Count; i++)
+            var tickers = scene.PhysicsTickers;
+            for (var i = 0; i < tickers.Count; i++)
             {
-                var c = live[i];
+                var c = tickers[i];
                 if (!c.FirstRunDone || !c.IsActiveAndEnabled) continue;
                 try { c.OnPhysicsTick(); }
                 catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnPhysicsTick on '{c.Object.Name}'"); }
@@ -105,10 +118,10 @@ public sealed class Engine : IDisposable
 
         // (5) frame ticks
         {
-            var live = scene.Live;
-            for (var i = 0; i < live.Count; i++)
+            var tickers = scene.FrameTickers;
+            for (var i = 0; i < tickers.Count; i++)
             {
-                var c = live[i];
+                var c = tickers[i];
                 if (!c.FirstRunDone || !c.IsActiveAndEnabled) continue;
                 try { c.OnFrameTick(); }
                 catch (Exception e) { Log.Exception(e, $"{c.GetType().Name}.OnFrameTick on '{c.Object.Name}'"); }
@@ -276,18 +289,21 @@ public sealed class Engine : IDisposable
             // contact they were in, delivered with the next physics step.
             if (c.Object.IsAlive) c.Object.RemoveComponentEntry(c);
         }
-        if (deadComponents.Count > 0)
-        {
-            scene.Live.RemoveAll(static c => !c.IsAlive);
-            scene.PendingJoin.RemoveAll(static c => !c.IsAlive);
-        }
+        if (deadComponents.Count > 0) scene.RemoveDeadComponents();
         deadComponents.Clear();
         foreach (var o in deadObjects)
         {
-            if (o.Parent is null) o.Scene.RemoveRoot(o);
-            else o.Transform.DetachFromParentSilently();
+            if (o.Parent is null) { o.Scene.RemoveRoot(o); continue; }
+            var parent = o.Transform.DetachForSweep();
+            if (parent is not null && !parent.SweepQueued)
+            {
+                parent.SweepQueued = true;
+                sweptParents.Add(parent);
+            }
         }
         deadObjects.Clear();
+        foreach (var p in sweptParents) p.SweepChildren();
+        sweptParents.Clear();
     }
 
     internal void ReplaceScene(string name, Action<Scene> builder)

@@ -14,6 +14,10 @@ public sealed class Scene
     internal readonly List<Component> Live = new();
     internal readonly List<Component> PendingJoin = new();
 
+    // The components that override a tick, in the order they joined (the order of the live list).
+    internal readonly List<Component> FrameTickers = new();
+    internal readonly List<Component> PhysicsTickers = new();
+
     internal Scene(Engine engine, string name)
     {
         Engine = engine;
@@ -47,9 +51,22 @@ public sealed class Scene
         if (PendingJoin.Count == 0) return;
         foreach (var c in PendingJoin)
         {
-            if (!c.Registered) { c.Registered = true; Live.Add(c); }
+            if (c.Registered) continue;
+            c.Registered = true;
+            Live.Add(c);
+            var kinds = TickOverrides.For(c.GetType());
+            if ((kinds & TickKinds.Frame) != 0) FrameTickers.Add(c);
+            if ((kinds & TickKinds.Physics) != 0) PhysicsTickers.Add(c);
         }
         PendingJoin.Clear();
+    }
+
+    internal void RemoveDeadComponents()
+    {
+        Live.RemoveAll(static c => !c.IsAlive);
+        PendingJoin.RemoveAll(static c => !c.IsAlive);
+        FrameTickers.RemoveAll(static c => !c.IsAlive);
+        PhysicsTickers.RemoveAll(static c => !c.IsAlive);
     }
 
     /// <summary>The first top-level object with this exact name, active or not.</summary>

@@ -149,6 +149,7 @@ public sealed class Transform
             Moved();
         }
         if (keepWorldPosition) Position = world;
+        Object.Scene.Ui.HierarchyChanged();
         Object.OnParentChanged();
     }
 
@@ -167,10 +168,26 @@ public sealed class Transform
         for (var p = Parent; p is not null; p = p.Parent) p.ShapesBelow += count;
     }
 
-    internal void DetachFromParentSilently()
+    /// <summary>Leaves the parent, whose list of children forgets it at the next <see cref="SweepChildren"/>:
+    /// destroying a thousand cells of one grid then costs one pass over its children, not a thousand.</summary>
+    /// <returns>The parent left, or null.</returns>
+    internal Transform? DetachForSweep()
     {
         if (ShapesBelow > 0) AddShapesAbove(-ShapesBelow);
-        Parent?.children.Remove(this);
+        var parent = Parent;
         Parent = null;
+        return parent;
     }
+
+    /// <summary>Drops the children that left through <see cref="DetachForSweep"/>, keeping the others' order.</summary>
+    internal void SweepChildren()
+    {
+        SweepQueued = false;
+        var kept = 0;
+        for (var i = 0; i < children.Count; i++)
+            if (children[i].Parent == this) children[kept++] = children[i];
+        children.RemoveRange(kept, children.Count - kept);
+    }
+
+    internal bool SweepQueued;
 }

@@ -56,6 +56,8 @@ public sealed class InputBindings
 
     /// <summary>True for the actions that take a gamepad button (walking has the stick and the d-pad).</summary>
     public static bool TakesPadButton(string name) => name is not (WalkLeft or WalkRight or WalkUp or WalkDown);
+    /// <summary>The keys of a binding as a span, for the checks made every frame (no enumerator to allocate).</summary>
+    internal ReadOnlySpan<Key> KeySpan(string name) => keys.TryGetValue(name, out var k) ? k : default;
 
     public void Set(string name, params Key[] bound)
     {

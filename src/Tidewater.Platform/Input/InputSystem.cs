@@ -111,7 +111,7 @@ public sealed class InputSystem
 
     private bool AnyHeld(string binding, RawInput state)
     {
-        foreach (var k in Bindings.KeysFor(binding))
+        foreach (var k in Bindings.KeySpan(binding))
             if (state.KeysDown.Contains(k)) return true;
         return false;
     }

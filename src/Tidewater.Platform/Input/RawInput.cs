@@ -46,7 +46,8 @@ public sealed class RawInput
     public void CopyFrom(RawInput other)
     {
         KeysDown.Clear();
-        KeysDown.UnionWith(other.KeysDown);
+        // The set's own enumerator, a struct: UnionWith would take it as an interface and box it every frame.
+        foreach (var k in other.KeysDown) KeysDown.Add(k);
         MousePosition = other.MousePosition;
         MouseInWindow = other.MouseInWindow;
         MouseLeft = other.MouseLeft;

@@ -20,6 +20,9 @@ public sealed class GameFiles
     public string ConfigDir { get; }
     public string StateDir { get; }
 
+    /// <summary>Where things the game can make again are kept (the painted art); none keeps nothing.</summary>
+    public string? CacheDir { get; init; }
+
     public string SettingsPath => Path.Combine(ConfigDir, "settings.txt");
     public string LogPath => Path.Combine(StateDir, "tidewater.log");
 
@@ -27,7 +30,7 @@ public sealed class GameFiles
     public static GameFiles InOneFolder(string dir)
     {
         var full = Path.GetFullPath(dir);
-        return new GameFiles(full, full, full);
+        return new GameFiles(full, full, full) { CacheDir = Path.Combine(full, "cache") };
     }
 
     /// <summary>The XDG folders read from the given environment.</summary>
@@ -45,7 +48,10 @@ public sealed class GameFiles
         return new GameFiles(
             Path.Combine(Base("XDG_DATA_HOME", ".local/share"), AppFolder),
             Path.Combine(Base("XDG_CONFIG_HOME", ".config"), AppFolder),
-            Path.Combine(Base("XDG_STATE_HOME", ".local/state"), AppFolder));
+            Path.Combine(Base("XDG_STATE_HOME", ".local/state"), AppFolder))
+        {
+            CacheDir = Path.Combine(Base("XDG_CACHE_HOME", ".cache"), AppFolder),
+        };
     }
 
     public static GameFiles FromEnvironment() => FromEnvironment(Environment.GetEnvironmentVariable);

@@ -5,6 +5,12 @@ namespace Tidewater.Platform.Ui;
 
 /// <summary>Places the active children in rows of cells, left to right then down, and sizes its own rectangle's
 /// height to fit (so a scroll view knows how far it can scroll).</summary>
+/// <remarks>
+/// Given entries through <see cref="Show"/>, the grid makes its cells itself and only those that its view (the
+/// mask above it) can show, plus a row either side so that the keyboard can step onto the next row; as the view
+/// scrolls, the cells of rows that leave it are reused for the rows that come in. A bag of a thousand entries then
+/// costs a few dozen cells, to open, to draw and to close.
+/// </remarks>
 public sealed class GridLayout : Component
 {
     public Vector2 CellSize { get; set; } = new(32, 32);
@@ -16,6 +22,51 @@ public sealed class GridLayout : Component
 
     public bool FitHeight { get; set; } = true;
 
+    /// <summary>Rows made beyond each edge of the view.</summary>
+    public const int ExtraRows = 1;
+
+    private IGridCells? cells;
+    private readonly List<SceneObject> pool = new();
+    private readonly List<int> shown = new(); // the entry each pooled cell shows, -1 for none
+    private readonly List<bool> taken = new();
+
+    /// <summary>The entries the grid shows through its own cells, or null when it lays out its children.</summary>
+    public IGridCells? Cells => cells;
+
+    /// <summary>Shows entries in cells of the grid's own making (the children it had go).</summary>
+    public void Show(IGridCells entries)
+    {
+        Clear();
+        cells = entries;
+        ScrollViewAbove()?.Refresh();
+        Arrange();
+    }
+
+    /// <summary>Drops the entries and every child.</summary>
+    public void Clear()
+    {
+        cells = null;
+        pool.Clear();
+        shown.Clear();
+        var children = Transform.ChildList;
+        for (var i = children.Count - 1; i >= 0; i--) children[i].Object.Destroy();
+    }
+
+    /// <summary>The entry a child cell shows now, or -1.</summary>
+    public int EntryOf(SceneObject cell)
+    {
+        var i = pool.IndexOf(cell);
+        return i < 0 ? -1 : shown[i];
+    }
+
+    /// <summary>The cell showing an entry now, or null when that entry is out of view.</summary>
+    public SceneObject? CellOf(int entry)
+    {
+        for (var i = 0; i < pool.Count; i++)
+            if (shown[i] == entry && pool[i].IsAlive) return pool[i];
+        return null;
+    }
+
     protected internal override void OnFrameTick() => Arrange();
 
     public void Arrange()
@@ -24,6 +75,7 @@ public sealed class GridLayout : Component
         if (self is null) return;
         var width = self.Rect.Width;
         var cols = Columns > 0 ? Columns : Math.Max(1, (int)((width - 2 * Padding + Spacing.X) / (CellSize.X + Spacing.X)));
+        if (cells is not null) { ArrangeEntries(self, cols); return; }
         var i = 0;
         var children = Transform.Children;
         for (var n = 0; n < children.Count; n++)
@@ -32,18 +84,96 @@ public sealed class GridLayout : Component
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
             if (r is null) continue;
-            int col = i % cols, row = i / cols;
-            r.AnchorMin = r.AnchorMax = Vector2.Zero;
-            r.Pivot = Vector2.Zero;
-            r.Size = CellSize;
-            r.Position = new Vector2(Padding + col * (CellSize.X + Spacing.X), Padding + row * (CellSize.Y + Spacing.Y));
+            Place(r, i, cols);
             i++;
         }
-        if (FitHeight)
+        FitRows(self, i, cols);
+    }
+
+    private void Place(UiRect r, int index, int cols)
+    {
+        int col = index % cols, row = index / cols;
+        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.Pivot = Vector2.Zero;
+        r.Size = CellSize;
+        r.Position = new Vector2(Padding + col * (CellSize.X + Spacing.X), Padding + row * (CellSize.Y + Spacing.Y));
+    }
+
+    private void FitRows(UiRect self, int count, int cols)
+    {
+        if (!FitHeight) return;
+        var rows = (count + cols - 1) / cols;
+        var h = 2 * Padding + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
+        if (self.AnchorMin.Y == self.AnchorMax.Y) self.Size = new Vector2(self.Size.X, h);
+    }
+
+    private void ArrangeEntries(UiRect self, int cols)
+    {
+        var count = cells!.Count;
+        FitRows(self, count, cols);
+        var rows = (count + cols - 1) / cols;
+
+        // The rows the view can show, from the mask above (all of them when there is none).
+        int firstRow = 0, endRow = rows;
+        var view = ViewAbove();
+        if (view is not null)
         {
-            var rows = (i + cols - 1) / cols;
-            var h = 2 * Padding + rows * CellSize.Y + Math.Max(0, rows - 1) * Spacing.Y;
-            if (self.AnchorMin.Y == self.AnchorMax.Y) self.Size = new Vector2(self.Size.X, h);
+            var v = view.Rect;
+            var top = self.Rect.Y + Padding;
+            var pitch = CellSize.Y + Spacing.Y;
+            firstRow = Math.Max(0, (int)MathF.Floor((v.Y - top) / pitch) - ExtraRows);
+            endRow = Math.Min(rows, (int)MathF.Ceiling((v.Bottom - top) / pitch) + ExtraRows);
+            if (endRow < firstRow) endRow = firstRow;
         }
+        var first = Math.Min(count, firstRow * cols);
+        var end = Math.Min(count, endRow * cols);
+        var span = end - first;
+
+        // Cells that still show an entry in range keep it; the others are free for the entries that came in.
+        taken.Clear();
+        for (var i = 0; i < span; i++) taken.Add(false);
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var e = shown[i];
+            if (e >= first && e < end && pool[i].IsAlive) taken[e - first] = true;
+            else shown[i] = -1;
+        }
+        var free = 0;
+        for (var e = first; e < end; e++)
+        {
+            if (taken[e - first]) continue;
+            while (free < pool.Count && shown[free] != -1) free++;
+            if (free == pool.Count)
+            {
+                pool.Add(cells.CreateCell(Object));
+                shown.Add(-1);
+            }
+            shown[free] = e;
+            cells.ShowCell(pool[free], e);
+        }
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var cell = pool[i];
+            if (!cell.IsAlive) continue;
+            var e = shown[i];
+            cell.SetActive(e >= 0);
+            if (e >= 0 && cell.GetComponent<UiRect>() is { } r) Place(r, e, cols);
+        }
+    }
+
+    private UiScrollView? ScrollViewAbove()
+    {
+        var self = Object.GetComponent<UiRect>();
+        for (var p = Object.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<UiScrollView>() is { } view && view.Content == self) return view;
+        return null;
+    }
+
+    private UiRect? ViewAbove()
+    {
+        // A scroll view clips (its mask comes with its creation, which a window built hidden has not had yet).
+        for (var p = Object.Parent; p is not null; p = p.Parent)
+            if (p.GetComponent<UiMask>() is { Enabled: true } || p.GetComponent<UiScrollView>() is not null) return p.GetComponent<UiRect>();
+        return null;
     }
 }

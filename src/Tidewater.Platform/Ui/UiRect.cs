@@ -40,6 +40,9 @@ public sealed class UiRect : Component
 
     internal int Sequence;
 
+    /// <summary>This rectangle's slot in the interface's list of rectangles, or -1 when not registered.</summary>
+    internal int RegistryIndex = -1;
+
     /// <summary>The rectangle's position relative to its anchor point (the transform's local position).</summary>
     public Vector2 Position
     {
@@ -98,5 +101,8 @@ public sealed class UiRect : Component
     }
 
     private protected override void Attached() => Scene.Ui.Register(this);
+
+    // Its children may be at the top of the interface now.
+    protected internal override void OnDestroy() => Scene.Ui.HierarchyChanged();
     private protected override void Detached() => Scene.Ui.Unregister(this);
 }

@@ -15,4 +15,6 @@ public sealed class UiScreen : Component
     /// prompt that only offers one button (a shop door's) is not modal: it takes Enter and A while nothing else is
     /// open, and the shortcuts still work over it.</summary>
     public bool Modal = true;
+    private protected override void Attached() => Scene.Ui.Register(this);
+    private protected override void Detached() => Scene.Ui.Unregister(this);
 }

@@ -77,6 +77,10 @@ public sealed class UiScrollView : Component, IPointerDrag, IScrollHandler
         Apply();
     }
 
+    /// <summary>Hangs the content from the view now (a grid filling a window that has not been shown yet needs
+    /// to know where its rows will be).</summary>
+    internal void Refresh() => Apply();
+
     private void Apply()
     {
         if (Content is null) return;

@@ -23,7 +23,7 @@ public sealed class GameContent
     private readonly Dictionary<string, AnimationClip> clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationController> controllers = new(StringComparer.Ordinal);
 
-    private GameContent(string contentDir, Log log)
+    private GameContent(string contentDir, Log log, string? cacheDir)
     {
         ContentDir = contentDir;
         var clock = Stopwatch.StartNew();
@@ -37,14 +37,23 @@ public sealed class GameContent
         // first-call compilation, which spreads over the cores), then gather the pictures in one book.
         var fishIds = Catalogue.Fish.Select(f => f.Id).ToArray();
         var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
-        var books = new ArtBook[3];
-        Parallel.Invoke(
-            () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); WorldSeagullArt.Build(books[0]); FishingEffectsArt.Build(books[0]); },
-            () => { books[1] = new ArtBook(); ItemArt.Build(books[1], fishIds); },
-            () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
-        Art = new ArtBook();
-        foreach (var book in books) Art.AddAll(book);
-        Levels.AppearanceBuilder.DrawIcons(Art);
+        // The art of an earlier run of this build with this catalogue is read back rather than painted again.
+        var cacheKey = ArtCache.KeyFor(CatalogueText);
+        var cachePath = cacheDir is null ? null : Path.Combine(cacheDir, ArtCache.FileName);
+        var cached = cachePath is null ? null : ArtCache.TryLoad(cachePath, cacheKey, log);
+        if (cached is not null) Art = cached;
+        else
+        {
+            var books = new ArtBook[3];
+            Parallel.Invoke(
+                () => { books[0] = new ArtBook(); WorldArt.Build(books[0]); WorldGoatArt.Build(books[0]); WorldSeagullArt.Build(books[0]); FishingEffectsArt.Build(books[0]); },
+                () => { books[1] = new ArtBook(); ItemArt.Build(books[1], fishIds); },
+                () => { books[2] = new ArtBook(); CharacterArt.Build(books[2]); });
+            Art = new ArtBook();
+            foreach (var book in books) Art.AddAll(book);
+            Levels.AppearanceBuilder.DrawIcons(Art);
+            if (cachePath is not null) ArtCache.Save(Art, cachePath, cacheKey, log);
+        }
         var artTime = clock.ElapsedMilliseconds;
 
         foreach (var (name, c) in Art.Clips) clips[name] = new AnimationClip(name, c.Frames, c.FramesPerSecond, c.Loop);
@@ -52,7 +61,7 @@ public sealed class GameContent
 
         Sounds = soundTask.GetAwaiter().GetResult();
         Music = Sounds.DeferredMusic();
-        log.Info($"Content built in {clock.ElapsedMilliseconds} ms (art {artTime} ms): {Art.Sprites.Count} sprites, {clips.Count} clips, {Sounds.Effects.Count} effects, {Music.Length} tracks.");
+        log.Info($"Content built in {clock.ElapsedMilliseconds} ms (art {artTime} ms{(cached is null ? "" : ", from the cache")}): {Art.Sprites.Count} sprites, {clips.Count} clips, {Sounds.Effects.Count} effects, {Music.Length} tracks.");
     }
 
     public string ContentDir { get; }
@@ -70,11 +79,12 @@ public sealed class GameContent
     private static string? sharedDir;
 
     /// <summary>The content of this run (built on first use; the same folder gives the same objects).</summary>
-    public static GameContent Load(string contentDir, Log log)
+    /// <param name="cacheDir">Where painted art is kept between runs; none paints every time.</param>
+    public static GameContent Load(string contentDir, Log log, string? cacheDir = null)
     {
         var full = Path.GetFullPath(contentDir);
         if (shared is not null && sharedDir == full) return shared;
-        shared = new GameContent(full, log);
+        shared = new GameContent(full, log, cacheDir);
         sharedDir = full;
         return shared;
     }

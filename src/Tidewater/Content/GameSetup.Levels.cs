@@ -6,9 +6,9 @@ namespace Tidewater.Content;
 
 public static partial class GameSetup
 {
-    private static void RegisterLevels(Engine engine, string contentDir, LevelLaunch launch)
+    private static void RegisterLevels(Engine engine, string contentDir, LevelLaunch launch, string? cacheDir)
     {
-        var content = GameContent.Load(contentDir, engine.Log);
+        var content = GameContent.Load(contentDir, engine.Log, cacheDir);
         // The host packs the atlas before the first scene is built, so every picture must be known now.
         content.RegisterSprites(engine);
         engine.Scenes.Register(GameInfo.MenuScene, scene => MenuScene.Build(scene, content));

@@ -11,13 +11,14 @@ public static partial class GameSetup
     public static string StartScene => GameInfo.MenuScene;
 
     /// <param name="launch">What the command line asks of every level (for testing: an early first storm).</param>
-    public static void Register(Engine engine, string contentDir, LevelLaunch? launch = null)
+    /// <param name="cacheDir">Where the painted art is kept between runs; none paints it at every start.</param>
+    public static void Register(Engine engine, string contentDir, LevelLaunch? launch = null, string? cacheDir = null)
     {
         WriteDefaultSettings(engine.Settings);
         AudioManager.ClampStoredVolumes(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Diagnostics.Register(engine);
-        RegisterLevels(engine, contentDir, launch ?? new LevelLaunch());
+        RegisterLevels(engine, contentDir, launch ?? new LevelLaunch(), cacheDir);
     }
 
     /// <summary>

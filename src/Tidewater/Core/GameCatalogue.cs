@@ -5,20 +5,6 @@ namespace Tidewater.Core;
 /// <summary>Reads the catalogue JSON into a fresh <see cref="GameMetadata"/> tree.</summary>
 public static class GameCatalogue
 {
-    // Records are plain classes with public fields; keys are matched exactly as spelled, enumerations are
-    // numbers, and keys we don't know are skipped so that content can carry notes for its authors.
-    // Nullable annotations are respected so that a JSON null never slips into a text or list the game
-    // treats as always present; an absent key keeps the field's default ("" or an empty list).
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        IncludeFields = true,
-        PropertyNameCaseInsensitive = false,
-        RespectNullableAnnotations = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Skip,
-        ReadCommentHandling = JsonCommentHandling.Disallow,
-        AllowTrailingCommas = false,
-    };
-
     /// <summary>
     /// Parses one catalogue text. Every call builds its own tree, so changes made to one (the bite lottery
     /// writes its ticket bounds into the fish records) never show in another.
@@ -31,7 +17,7 @@ public static class GameCatalogue
         GameMetadata? root;
         try
         {
-            root = JsonSerializer.Deserialize<GameMetadata>(json, Options);
+            root = JsonSerializer.Deserialize(json, CatalogueJson.Default.GameMetadata);
         }
         catch (JsonException e)
         {

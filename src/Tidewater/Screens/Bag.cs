@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Core;
 using Tidewater.Fishing;
 using Tidewater.Platform.Core;
@@ -49,31 +48,27 @@ public sealed class Bag : Component
             if (entry.ItemId != hub.CurrencyId && entry.ItemId != hub.BaitId) finds++;
         if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = finds == 0 ? EmptyText : "";
 
-        foreach (var entry in bag)
-        {
-            var cell = GridItem.Clone(bagContentView);
-            var itemObject = Item.Clone(cell);
-            var item = itemObject.GetComponent<Item>();
-            if (item is not null)
-            {
-                item.ItemImage = entry.ItemId >= 300
-                    ? At(hub.ForageImages, entry.ItemId - 300)
-                    : At(hub.FishImages, entry.ItemId);
-            }
-            var count = itemObject.FindChild("txtItemCount")?.GetComponent<UiText>();
-            if (count is not null) count.Text = entry.Quantity.ToString(CultureInfo.InvariantCulture);
-        }
+        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
     }
 
     /// <summary>A picture from a hub table, or none when the id lies outside it (the cell keeps its placeholder).</summary>
     internal static Sprite? At(List<Sprite?> table, int index) =>
         index >= 0 && index < table.Count ? table[index] : null;
 
+    /// <summary>Shows entries in a grid container: through its grid, which makes only the cells in view, or one
+    /// cell each where the container has no grid.</summary>
+    internal static void Fill(SceneObject content, IGridCells cells)
+    {
+        if (content.GetComponent<GridLayout>() is { } grid) { grid.Show(cells); return; }
+        for (var i = 0; i < cells.Count; i++) cells.ShowCell(cells.CreateCell(content), i);
+    }
+
     /// <summary>Puts the keyboard's focus on the first cell of a grid just built, so arrowing starts in the grid.</summary>
     internal static void FocusFirstCell(SceneObject? content)
     {
         if (content is null || content.Transform.ChildCount == 0) return;
-        var button = content.Transform.GetChild(0).Object.GetComponent<UiButton>();
+        var first = content.GetComponent<GridLayout>() is { Cells: not null } grid ? grid.CellOf(0) : content.Transform.GetChild(0).Object;
+        var button = first?.GetComponent<UiButton>();
         if (button is not null) content.Scene.Ui.Focus(button);
     }
 
@@ -81,6 +76,7 @@ public sealed class Bag : Component
     internal static void DestroyGrid(SceneObject? content)
     {
         if (content is null) return;
+        if (content.GetComponent<GridLayout>() is { } grid) { grid.Clear(); return; }
         var children = content.Transform.Children;
         for (var i = children.Count - 1; i >= 0; i--) children[i].Object.Destroy();
     }

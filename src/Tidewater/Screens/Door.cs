@@ -26,7 +26,16 @@ public sealed class Door : Component
     public string GameMetadata = "";
     public ShopType ShopType;
 
+    /// <summary>Sell rows made in the frame the shop opens; the rest follow, as many a frame, while it stays open,
+    /// so that a bag of a thousand entries opens the shop without a hitch.</summary>
+    public const int SellRowsPerFrame = 12;
+
     private Action? openDoor;
+    private Action? fillRest;
+    private readonly List<BagItem> pendingSell = new();
+    private int pendingNext;
+    private GameMetadata? pendingCatalogue;
+    private long openedInFrame;
 
     /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.</summary>
     private Action OpenAction => openDoor ??= OpenDoor;
@@ -101,6 +110,9 @@ public sealed class Door : Component
         var shopContent = content.GetComponent<ShopContent>();
         if (shopContent is not null) shopContent.OpenedBy = this;
         shopContent?.SellItems.Clear();
+        pendingSell.Clear();
+        pendingNext = 0;
+        pendingCatalogue = catalogue;
         if (ShopType != ShopType.Clothing && bag is not null)
         {
             foreach (var e in bag)
@@ -108,10 +120,12 @@ public sealed class Door : Component
                 if (e.ItemId == hub.BaitId || e.ItemId == hub.CurrencyId) continue;
                 if (ShopType == ShopType.Fish && e.ItemId >= 300) continue;
                 if (ShopType == ShopType.Item && e.ItemId < 300) continue;
-                var cell = SellCell(hub, catalogue, content, e);
-                shopContent?.SellItems.Add(cell);
+                pendingSell.Add(e);
             }
         }
+        if (shopContent is not null) shopContent.FillRest = fillRest ??= FillAllSellRows;
+        openedInFrame = Engine.Time.Frame;
+        AddSellRows(hub, content, SellRowsPerFrame);
 
         if (ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>() is { } scroll)
         {
@@ -121,6 +135,30 @@ public sealed class Door : Component
         }
         ShopPanel?.SetActive(true);
         AudioManager.Instance?.PlayEffect("Wooden Door", Object, 0.5f, 0f, 500f, 1f);
+    }
+
+    protected override void OnFrameTick()
+    {
+        if (pendingNext >= pendingSell.Count || Engine.Time.Frame == openedInFrame || ShopPanel is not { ActiveInHierarchy: true }) return;
+        if (ShopPanelBuyContent is not { } content || Globals.Instance is not { } hub) return;
+        // The shop screen is shared: only the door that filled it last goes on filling it.
+        if (content.GetComponent<ShopContent>() is { } list && list.FillRest != fillRest) return;
+        AddSellRows(hub, content, SellRowsPerFrame);
+    }
+
+    private void FillAllSellRows()
+    {
+        if (ShopPanelBuyContent is { } content && Globals.Instance is { } hub) AddSellRows(hub, content, int.MaxValue);
+    }
+
+    private void AddSellRows(Globals hub, SceneObject content, int count)
+    {
+        var shopContent = content.GetComponent<ShopContent>();
+        for (var n = 0; n < count && pendingNext < pendingSell.Count; n++)
+        {
+            var cell = SellCell(hub, pendingCatalogue!, content, pendingSell[pendingNext++]);
+            shopContent?.SellItems.Add(cell);
+        }
     }
 
     private static ClothingMetadata? FirstClothing(GameMetadata catalogue, int id)

@@ -40,23 +40,10 @@ public sealed class FishLog : Component
         var caught = hub.PlayerComponent?.Data.FishLog;
         var label = txtCollected?.GetComponent<UiText>();
 
-        var count = 0;
-        foreach (var fish in GameCatalogue.Parse(GameData, "the fish log's catalogue").Fish)
-        {
-            var cell = GridItem.Clone(logContentView);
-            var item = Item.Clone(cell).GetComponent<Item>();
-            var collected = caught is not null && caught.Contains(fish.Id);
-            if (collected) count++;
-            if (item is not null)
-            {
-                item.ItemImage = Bag.At(hub.FishImages, fish.Id);
-                item.ItemShadow = Bag.At(hub.FishShadowImages, fish.Id);
-                item.Collected = collected;
-                item.Description = collected ? fish.Name : Hint(fish);
-            }
-            // The 100 is the size of the full collection, not of this catalogue.
-            if (label is not null) label.Text = "Collected: " + count.ToString(CultureInfo.InvariantCulture) + " / 100";
-        }
+        var cells = new LogCells(hub, GameCatalogue.Parse(GameData, "the fish log's catalogue").Fish, caught, GridItem, Item);
+        Bag.Fill(logContentView, cells);
+        // The 100 is the size of the full collection, not of this catalogue.
+        if (label is not null && cells.Count > 0) label.Text = "Collected: " + cells.CollectedCount.ToString(CultureInfo.InvariantCulture) + " / 100";
     }
 
     /// <summary>Where and by whom an uncaught fish can be caught.</summary>

@@ -27,11 +27,20 @@ public sealed class Item : Component
     /// <summary>The picture the cell shows now (the silhouette for an uncaught fish).</summary>
     public Sprite? Shown => Object.GetComponent<UiImage>()?.Sprite;
 
-    protected override void OnFirstRun()
+    private Sprite? placeholder;
+    private bool placeholderKept;
+
+    protected override void OnFirstRun() => ShowPicture();
+
+    /// <summary>Puts the item's picture (or its silhouette) on the cell; a grid that reuses the cell for another
+    /// item calls it again.</summary>
+    public void ShowPicture()
     {
         var image = Object.GetComponent<UiImage>();
+        if (image is null) return;
+        if (!placeholderKept) { placeholder = image.Sprite; placeholderKept = true; }
         // A cell given no picture keeps the template's own, so a placeholder stays visible.
-        if (image is null || ItemImage is null) return;
+        if (ItemImage is null) { image.Sprite = placeholder; return; }
         image.Sprite = ItemImage;
         if (!Collected && ItemShadow is not null)
         {

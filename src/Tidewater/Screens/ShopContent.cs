@@ -9,10 +9,13 @@ public sealed class ShopContent : Component
 
     /// <summary>The door whose opening filled the list: only the player leaving that door closes the screen.</summary>
     public Door? OpenedBy;
+    /// <summary>Makes the sell cells not made yet (a long list fills over a few frames), before selling them all.</summary>
+    public Action? FillRest;
 
     /// <summary>Sells every sell cell still there, in list order; cells sold before pass themselves over.</summary>
     public void SellAllItems()
     {
+        FillRest?.Invoke();
         foreach (var cell in SellItems)
         {
             if (!cell.IsAlive) continue;

@@ -1,4 +1,6 @@
+using Tidewater.Fishing;
 using Tidewater.Core;
+using Tidewater.Screens;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Storage;
@@ -49,5 +51,46 @@ public class BeachBagLogTests
 
         engine.Tap(Key.L);
         Assert.False(log.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABigBagMakesOnlyTheCellsInViewAndTheKeyboardWalksToItsLastRow()
+    {
+        var engine = Beach();
+        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
+        bag.Clear();
+        for (var i = 0; i < 1000; i++) bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = i + 1 });
+        engine.Tap(Key.B);
+
+        var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
+        var grid = content.GetComponent<GridLayout>()!;
+        var view = content.Parent!.GetComponent<UiRect>()!.Rect;
+        int Made() => content.Transform.Children.Count(t => t.Object.IsAlive);
+        Assert.InRange(Made(), 1, 100);
+        // Each cell shows its own entry: the count is the quantity, one more than the entry's place.
+        void CellsShowTheirEntries()
+        {
+            foreach (var t in content.Transform.Children)
+            {
+                var cell = t.Object;
+                if (!cell.ActiveSelf) continue;
+                var entry = grid.EntryOf(cell);
+                Assert.Equal((entry + 1).ToString(), cell.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text);
+            }
+        }
+        CellsShowTheirEntries();
+        var made = Made();
+
+        // Arrowing down walks the focus row by row to the last row; the view follows and the cells are reused.
+        for (var i = 0; i < 400 && grid.EntryOf(((Component)engine.Scene.Ui.Focused!).Object) < 995; i++) engine.Tap(Key.Down);
+        var focused = ((Component)engine.Scene.Ui.Focused!).Object;
+        Assert.Equal(995, grid.EntryOf(focused)); // the first of the last row, five to a row
+        var shown = engine.Scene.Ui.Focused!.SelectRect.Rect;
+        Assert.True(shown.Y >= view.Y && shown.Bottom <= view.Bottom, $"focused cell {shown} outside the view {view}");
+        CellsShowTheirEntries();
+        Assert.InRange(Made(), made, 60); // reused: a row either side more at most, not one cell per row walked
+
+        engine.Tap(Key.B);
+        Assert.Equal(0, Made());
     }
 }

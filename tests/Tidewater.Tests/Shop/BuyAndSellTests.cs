@@ -133,6 +133,35 @@ public class BuyAndSellTests
     }
 
     [Fact]
+    public void ALongBagFillsTheSellListOverAFewFramesAndSellAllStillSellsEveryEntry()
+    {
+        const int entries = 100;
+        ShopFixture Shop() => new(ShopType.Item, [5], d =>
+        {
+            for (var i = 0; i < entries; i++) d.Bag!.Add(new BagItem { ItemId = 302, Quantity = 1 });
+        });
+        int SellRows(ShopFixture f) => f.Cells.Count(c => c.BagItem is not null);
+
+        // The opening makes the first rows only, and each frame after it as many again (the fixture's opening runs
+        // one frame); the rest follow while the shop stays open, in bag order.
+        var f = Shop();
+        f.Open();
+        Assert.Equal(2 * Tidewater.Screens.Door.SellRowsPerFrame, SellRows(f));
+        f.Engine.Run(entries / Tidewater.Screens.Door.SellRowsPerFrame + 2);
+        Assert.Equal(entries, SellRows(f));
+        Assert.Equal(f.Data.Bag!.Where(b => b.ItemId == 302), f.Cells.Where(c => c.BagItem is not null).Select(c => c.BagItem));
+
+        // Selling all at once, before the list is complete, sells every entry, each once.
+        var g = Shop();
+        g.Open();
+        var coins = g.Data.Currency;
+        g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
+        g.Engine.Run(1);
+        Assert.Equal(coins + entries * 4, g.Data.Currency); // 4 coins each
+        Assert.DoesNotContain(g.Data.Bag!, b => b.ItemId == 302);
+    }
+
+    [Fact]
     public void AUsedRowSlidesLeftWhileTheOthersStayAndIsGoneAfterAThirdOfASecond()
     {
         var f = new ShopFixture(ShopType.Fish, [5, 4], d => Coins(d, 500));

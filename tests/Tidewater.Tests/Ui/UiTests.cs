@@ -68,6 +68,36 @@ public class UiTests
     }
 
     [Fact]
+    public void MovedAndOrphanedRectanglesAreDrawnOnceInTheirNewPlace()
+    {
+        SceneObject a = null!, b = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            a = Panel(s, "a", Vector2.Zero, new Vector2(100, 100), Vector2.Zero);
+            b = Panel(s, "b", Vector2.Zero, new Vector2(20, 20), new Vector2(200, 0));
+        });
+        var ui = engine.Scene.Ui;
+        var quads = new Tidewater.Platform.Drawing.QuadBuffer();
+        float[] Xs() { quads.Clear(); ui.Build(quads); return quads.Items.ToArray().Select(q => q.X).ToArray(); }
+        Assert.Equal([0f, 200f], Xs());
+
+        // Under a: drawn once, as a's child (its place now measured from a, which sits at the canvas's corner).
+        b.Transform.SetParent(a.Transform);
+        Assert.Equal([0f, 200f], Xs());
+        Assert.Equal(b, ui.HitTest(new Vector2(205, 5))); // found through a
+        // a loses its rectangle: b is a top-level rectangle again at once, and after the frame, drawn once.
+        a.GetComponent<UiRect>()!.Destroy();
+        Assert.Equal([200f], Xs());
+        engine.Run(1);
+        Assert.Equal([200f], Xs());
+        // a new rectangle above b: b is drawn from its parent again, once.
+        var c = new SceneObject("c", engine.Scene);
+        c.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(300, 300), new Vector2(10, 0));
+        b.Transform.SetParent(c.Transform);
+        Assert.Equal([210f], Xs());
+    }
+
+    [Fact]
     public void HitsGoToTheTopmostAndGroupsCanLetThePointerThrough()
     {
         SceneObject back = null!, front = null!;

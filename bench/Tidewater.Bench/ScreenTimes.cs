@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Tidewater.Core;
+using Tidewater.Fishing;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
+using Tidewater.Platform.Storage;
+using Tidewater.Screens;
+using Tidewater.Content;
+using Tidewater.Shell;
+
+namespace Tidewater.Bench;
+
+/// <summary>
+/// The update cost of the frames that open and close the game's screens, on the shipped Beach with a bag of
+/// <c>--entries</c> entries (default 1,000): the bag (B), the fish log (L) and the item shop (its door's open
+/// button). Each is opened and closed <c>--repeat</c> times; for each transition it prints the median, minimum and
+/// maximum update time of the one frame that does it, and the bytes that frame allocated. A plain program rather than a
+/// BenchmarkDotNet run, because what is measured is single frames of a whole scene.
+/// </summary>
+public static class ScreenTimes
+{
+    public static int Run(string[] args)
+    {
+        var entries = IntArg(args, "--entries", 1000);
+        var repeat = IntArg(args, "--repeat", 15);
+        var dir = Directory.CreateTempSubdirectory("tidewater-screens-").FullName;
+        try
+        {
+            using var engine = new Engine(1);
+            engine.Log.ToConsole = false;
+            engine.Files = GameFiles.InOneFolder(dir);
+            GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
+            engine.LoadNow(GameInfo.BeachScene);
+            Frames(engine, 5);
+            var hub = Globals.Instance ?? throw new InvalidOperationException("no hub on the Beach");
+            var data = hub.PlayerComponent!.Data;
+            data.Bag!.Clear();
+            for (var i = 0; i < entries; i++) data.Bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = 1 + i % 7 });
+            for (var i = 0; i < 100; i++) data.FishLog!.Add(i);
+            var door = engine.Scene.FindComponents<Door>(true).First(d => d.ShopType == ShopType.Item);
+
+            Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
+            Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
+            Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
+            Measure(engine, "item shop open", "item shop close", repeat, () =>
+            {
+                if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
+                else { door.OpenDoor(); engine.Step(1 / 60.0); }
+            });
+            return 0;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (IOException) { }
+        }
+    }
+
+    private static void Press(Engine engine, Key key)
+    {
+        engine.Input.Raw.KeysDown.Add(key);
+        engine.Step(1 / 60.0);
+        engine.Input.Raw.KeysDown.Remove(key);
+    }
+
+    private static void Measure(Engine engine, string open, string close, int repeat, Action toggle)
+    {
+        var times = new[] { new List<double>(), new List<double>() };
+        var bytes = new[] { new List<double>(), new List<double>() };
+        for (var round = 0; round < repeat; round++)
+        {
+            for (var which = 0; which < 2; which++)
+            {
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                var t = Stopwatch.GetTimestamp();
+                toggle();
+                var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                bytes[which].Add(GC.GetAllocatedBytesForCurrentThread() - a);
+                times[which].Add(ms);
+                Frames(engine, 20);
+            }
+        }
+        Report(open, times[0], bytes[0]);
+        Report(close, times[1], bytes[1]);
+    }
+
+    private static void Report(string what, List<double> ms, List<double> bytes)
+    {
+        var first = ms[0];
+        var firstBytes = bytes[0];
+        ms.Sort();
+        bytes.Sort();
+        Console.WriteLine($"  {what,-16} {ms[ms.Count / 2],8:0.00} ms [{ms[0]:0.00}..{ms[^1]:0.00}]  {bytes[bytes.Count / 2] / 1024,9:0.0} KB   first time {first:0.00} ms, {firstBytes / 1024:0.0} KB");
+    }
+
+    private static void Frames(Engine engine, int n)
+    {
+        for (var i = 0; i < n; i++) engine.Step(1 / 60.0);
+    }
+
+    private static int IntArg(string[] args, string name, int fallback)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length && int.TryParse(args[i + 1], out var v) ? v : fallback;
+    }
+}

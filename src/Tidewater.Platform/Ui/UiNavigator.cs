@@ -1,0 +1,125 @@
+using System.Numerics;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
+
+namespace Tidewater.Platform.Ui;
+
+/// <summary>
+/// Keyboard and gamepad navigation: inside the topmost open screen (or the whole interface where the scene asks
+/// for it), arrows and the d-pad move the focus to the nearest widget that way, Tab steps through them, Enter or A
+/// presses, and Escape or B runs the screen's close actions.
+/// </summary>
+internal sealed class UiNavigator : IUiVisitor
+{
+    private readonly UiSystem ui;
+    private readonly List<ISelectable> selectables = new();
+    private SceneObject? within;
+
+    public UiNavigator(UiSystem ui) => this.ui = ui;
+
+    public ISelectable? Focused { get; private set; }
+
+    public bool ShowFocus { get; private set; }
+
+    public bool WithoutScreen { get; set; }
+
+    /// <summary>The pointer moved: the focus frame goes until the keyboard or gamepad navigates again.</summary>
+    public void HideFocus() => ShowFocus = false;
+
+    public void Focus(ISelectable? s, bool show = false)
+    {
+        Focused = s;
+        if (show) ShowFocus = true;
+    }
+
+    public void Navigate(InputSystem input)
+    {
+        int dx = 0, dy = 0;
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButtons.DPadLeft)) dx = -1;
+        else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButtons.DPadRight)) dx = 1;
+        else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButtons.DPadUp)) dy = -1;
+        else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButtons.DPadDown)) dy = 1;
+        var tab = input.GetKeyDown(Key.Tab);
+        var submit = input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButtons.A);
+        var cancel = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButtons.B);
+        if (dx == 0 && dy == 0 && !tab && !submit && !cancel) return;
+
+        var screen = ui.OpenScreen();
+        if (screen is null && !WithoutScreen) { Focused = null; return; }
+
+        if (cancel)
+        {
+            screen?.CloseActions.Invoke();
+            return;
+        }
+
+        CollectSelectables(screen?.Object);
+        if (selectables.Count == 0) { Focused = null; return; }
+        if (Focused is null || !selectables.Contains(Focused))
+        {
+            Focused = FirstInReadingOrder();
+            ShowFocus = true;
+            if (!submit) return;
+        }
+        ShowFocus = true;
+        if (submit) { Focused.Submit(); return; }
+        if (dx != 0 && Focused.Adjust(dx)) return;
+        if (tab)
+        {
+            var i = selectables.IndexOf(Focused);
+            Focused = selectables[(i + 1) % selectables.Count];
+            return;
+        }
+        Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
+    }
+
+    private void CollectSelectables(SceneObject? inside)
+    {
+        selectables.Clear();
+        within = inside;
+        ui.Walk(this);
+        within = null;
+    }
+
+    bool IUiVisitor.Visit(SceneObject o, float alpha, RectF clip, bool blocks)
+    {
+        if (within is not null && !UiSystem.IsSelfOrAncestor(within, o)) return true;
+        if (!blocks) return true;
+        var comps = o.Components;
+        for (var i = 0; i < comps.Count; i++)
+            if (comps[i] is ISelectable s && comps[i].IsActiveAndEnabled && s.IsSelectable) selectables.Add(s);
+        return true;
+    }
+
+    private ISelectable FirstInReadingOrder()
+    {
+        var best = selectables[0];
+        foreach (var s in selectables)
+        {
+            var a = s.SelectRect.Rect;
+            var b = best.SelectRect.Rect;
+            if (a.Y < b.Y - 2 || (Math.Abs(a.Y - b.Y) <= 2 && a.X < b.X)) best = s;
+        }
+        return best;
+    }
+
+    /// <summary>The nearest selectable in a direction: only those whose centre lies that way, weighing the
+    /// sideways offset twice as much as the distance along the direction.</summary>
+    private ISelectable? Nearest(ISelectable from, Vector2 dir)
+    {
+        var c = from.SelectRect.Rect.Center;
+        ISelectable? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var s in selectables)
+        {
+            if (s == from) continue;
+            var d = s.SelectRect.Rect.Center - c;
+            var along = d.X * dir.X + d.Y * dir.Y;
+            if (along <= 0.5f) continue;
+            var side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            var score = along + 2 * side;
+            if (score < bestScore) { bestScore = score; best = s; }
+        }
+        return best;
+    }
+}

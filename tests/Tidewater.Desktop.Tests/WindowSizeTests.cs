@@ -1,0 +1,51 @@
+using Tidewater.Platform.Drawing;
+
+namespace Tidewater.Desktop.Tests;
+
+public class WindowSizeTests
+{
+    [Fact]
+    public async Task AResizedWindowIsFilledByTheCanvasAtItsNewScale()
+    {
+        var work = Directory.CreateTempSubdirectory("tidewater-resize-").FullName;
+        var before = Path.Combine(work, "before.png");
+        var after = Path.Combine(work, "after.png");
+        var script = Path.Combine(work, "resize.txt");
+        // Measured frame times: the game runs at the pace of the clock while the test resizes its window.
+        File.WriteAllText(script, $"1 screenshot {before}\n7 screenshot {after}\n7.5 quit\n");
+
+        using var p = GameProcess.Start(["--scene", "Beach", "--script", script, "--keep-running", "--mute", "--scale", "2"], window: true, work);
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        var stderr = p.StandardError.ReadToEndAsync();
+        try
+        {
+            for (var i = 0; i < 600 && !File.Exists(before) && !p.HasExited; i++) await Task.Delay(100);
+            Assert.True(File.Exists(before), "no first screenshot: " + (p.HasExited ? await stderr : ""));
+            var window = X11Windows.Find(GameProcess.DisplayName, "Tidewater");
+            Assert.True(window is not null, "the game's window was not found on the display");
+            X11Windows.Resize(GameProcess.DisplayName, window.Value, 1920, 1080);
+            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(120));
+            await p.WaitForExitAsync(limit.Token);
+        }
+        finally
+        {
+            if (!p.HasExited) p.Kill(entireProcessTree: true);
+        }
+        var output = await stdout + await stderr;
+        Assert.True(p.ExitCode == 0, output);
+
+        var small = PngReader.Read(before);
+        Assert.Equal((1280, 720), (small.Width, small.Height));
+        var big = PngReader.Read(after);
+        Assert.Equal((1920, 1080), (big.Width, big.Height));
+        // At three times the canvas fills the whole window: the part beyond the old 1280×720 corner is the game's
+        // picture, not the black around a letterbox left at the old size.
+        Assert.Contains("canvas at 0,0 1920x1080 in a 1920x1080 back buffer", output);
+        var lit = 0;
+        for (var y = 760; y < 1080; y += 40)
+            for (var x = 1320; x < 1920; x += 40)
+                if ((big[x, y] & 0xFFFFFF) != 0) lit++;
+        Assert.True(lit > 60, $"only {lit} of 120 samples beyond the old corner show anything");
+        Directory.Delete(work, recursive: true);
+    }
+}
