@@ -21,6 +21,14 @@ public sealed class AnimationController
         return this;
     }
 
+    /// <summary>Lets the animator's float <paramref name="parameter"/> scale the rate of the rule added last.</summary>
+    public AnimationController ScaledBy(string parameter)
+    {
+        if (rules.Count == 0) throw new InvalidOperationException("ScaledBy follows a rule.");
+        rules[^1].RateParameter = parameter;
+        return this;
+    }
+
     /// <summary>Adds a rule without conditions: it always matches, so it catches whatever the rules above leave.</summary>
     public AnimationController Otherwise(AnimationClip clip) => When(clip);
 

@@ -13,4 +13,8 @@ public sealed class AnimationRule
 
     public AnimationClip Clip { get; }
     public IReadOnlyList<AnimationCondition> Conditions { get; }
+
+    /// <summary>A float parameter of the animator that scales this rule's playback rate (1 while it is unset), or
+    /// null for the clip's own rate. A walk whose pace is set per character keeps its feet on the ground.</summary>
+    public string? RateParameter { get; internal set; }
 }

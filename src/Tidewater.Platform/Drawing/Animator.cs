@@ -25,6 +25,7 @@ public sealed class Animator : Component
 
     private readonly Dictionary<string, IntParameter> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private AnimationController? controller;
     private int ruleIndex = -1;
     private AnimationClip? ruleClip;
@@ -99,6 +100,29 @@ public sealed class Animator : Component
     /// <summary>The parameter's state; false when it was never set.</summary>
     public bool GetBool(string name) => bools.TryGetValue(name, out var v) && v;
 
+    /// <summary>
+    /// Sets a float parameter. Floats choose no clip; they scale the rate of the rules that name them
+    /// (<see cref="AnimationRule.RateParameter"/>). A change while such a rule plays keeps the frame on screen and
+    /// goes on from there at the new rate.
+    /// </summary>
+    public void SetFloat(string name, float value)
+    {
+        if (!float.IsFinite(value) || value <= 0f) throw new ArgumentOutOfRangeException(nameof(value), value, "A rate is a finite number above 0.");
+        var old = GetFloat(name, 1f);
+        floats[name] = value;
+        if (old == value || ruleIndex < 0 || controller!.Rules[ruleIndex].RateParameter != name) return;
+        // Re-base the clip's start so the time already played, counted at the old rate, stays where it was.
+        var now = Now;
+        var played = (now - clipStartMicros) * (double)old;
+        var rebased = now - (long)Math.Round(played / value);
+        ruleStartMicros += rebased - clipStartMicros;
+        clipStartMicros = rebased;
+        Show();
+    }
+
+    /// <summary>The float parameter's value, or <paramref name="fallback"/> when it was never set.</summary>
+    public float GetFloat(string name, float fallback = 0f) => floats.TryGetValue(name, out var v) ? v : fallback;
+
     public bool HasInteger(string name) => ints.ContainsKey(name);
 
     public bool HasBool(string name) => bools.ContainsKey(name);
@@ -165,12 +189,13 @@ public sealed class Animator : Component
         var current = clip;
         if (current is null) return;
         var now = Now;
+        var rate = (double)Rate();
         var handOvers = 0;
         while (!current.Loop && current.Then is not null)
         {
             var length = current.DurationMicros;
-            if (length <= 0 || now - clipStartMicros < length) break;
-            clipStartMicros += length;
+            if (length <= 0 || (now - clipStartMicros) * rate < length) break;
+            clipStartMicros += (long)Math.Round(length / rate);
             current = current.Then;
             if (++handOvers == MaxHandOvers)
             {
@@ -179,9 +204,17 @@ public sealed class Animator : Component
             }
         }
         clip = current;
-        CurrentFrame = current.FrameIndexAt(now - clipStartMicros);
+        CurrentFrame = current.FrameIndexAt((long)((now - clipStartMicros) * rate));
         if (drawer is null || !drawer.IsAlive) drawer = Object?.GetComponent<SpriteDrawer>();
         if (drawer is not null) drawer.Sprite = current.Frames[CurrentFrame];
+    }
+
+    /// <summary>The playing rule's rate scale: its float parameter, 1 while unset or when the rule names none.</summary>
+    private float Rate()
+    {
+        if (ruleIndex < 0 || controller is null || ruleIndex >= controller.Rules.Count) return 1f;
+        var parameter = controller.Rules[ruleIndex].RateParameter;
+        return parameter is null ? 1f : GetFloat(parameter, 1f);
     }
 
     private sealed class IntParameter

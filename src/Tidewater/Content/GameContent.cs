@@ -164,7 +164,7 @@ public sealed class GameContent
             if (Get("windup", f) is { } clip)
                 c.When(clip, AnimationCondition.BoolIs("Casting", true), AnimationCondition.IntWas("direction", f, 4));
         for (var f = 0; f < 4; f++)
-            if (Get("walk", f) is { } clip) c.When(clip, AnimationCondition.IntEquals("direction", f));
+            if (Get("walk", f) is { } clip) c.When(clip, AnimationCondition.IntEquals("direction", f)).ScaledBy(CharacterArt.WalkRateParameter);
         for (var f = 0; f < 4; f++)
             if (Get("idle", f) is { } clip) c.When(clip, AnimationCondition.IntWas("direction", f, 4));
         c.Otherwise(Get("idle", 1)!);

@@ -30,7 +30,12 @@ public sealed class Goat : Component
 
     /// <summary>How long running in or out takes.</summary>
     private const float RunSeconds = 2.5f;
-    private const float WalkSpeed = 1.5f;
+
+    /// <summary>The goat's amble in tiles a second, well below the player's walk.</summary>
+    public const float WalkSpeed = 2f;
+
+    /// <summary>The animator's float parameter for the legs' pace: 1 at the amble, higher while the goat runs.</summary>
+    public const string PaceParameter = "Pace";
 
     public int Direction;
     public float NextSwitch = 10f;
@@ -76,6 +81,7 @@ public sealed class Goat : Component
         if (p.X > target.X) Direction = 2;
         else if (p.X < target.X) Direction = 3;
         SetDirection(Direction);
+        SetPace(p, target);
         StartRoutine(EasePosition(Transform, p, target, RunSeconds, EaseMethods.LinearEaseNone, Landed));
     }
 
@@ -97,6 +103,7 @@ public sealed class Goat : Component
         var p = Transform.Position;
         if (sprite is not null) sprite.FlipX = p.X < exit.X;
         SetDirection(Direction);
+        SetPace(p, exit);
         StartRoutine(EasePosition(Transform, p, exit, RunSeconds, EaseMethods.LinearEaseNone, Despawn));
     }
 
@@ -117,6 +124,7 @@ public sealed class Goat : Component
     private void Landed()
     {
         enterleave = true;
+        Parts().animator?.SetFloat(PaceParameter, 1f);
         MakeDecision();
         var (_, shape, _, _) = Parts();
         if (shape is not null) shape.Enabled = true;
@@ -181,6 +189,13 @@ public sealed class Goat : Component
             default: SetDirection(2); Velocity = new Vector2(-1f, 0f); break;
         }
         lastDecision = (NpcDecision)d;
+    }
+
+    /// <summary>The legs keep up with a run from <paramref name="from"/> to <paramref name="to"/> (never slower than the amble).</summary>
+    private void SetPace(Vector3 from, Vector3 to)
+    {
+        var speed = Vector2.Distance(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y)) / RunSeconds;
+        Parts().animator?.SetFloat(PaceParameter, MathF.Max(1f, speed / WalkSpeed));
     }
 
     private void SetDirection(int direction) => Parts().animator?.SetInteger("Direction", direction);

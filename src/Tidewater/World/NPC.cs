@@ -15,8 +15,8 @@ namespace Tidewater.World;
 /// </summary>
 public sealed class NPC : Component
 {
-    /// <summary>Walking speed in world units a second.</summary>
-    public const float Speed = 1.5f;
+    /// <summary>Walking speed in world units a second: a stroll, a little slower than the player's walk.</summary>
+    public const float Speed = 3.5f;
 
     /// <summary>Seconds between two regular decisions.</summary>
     public const float DecisionInterval = 10f;

@@ -131,6 +131,28 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_rate_parameter_scales_only_its_own_rule_and_a_change_keeps_the_frame_on_screen()
+    {
+        using var w = new DrawingWorld();
+        var controller = new AnimationController("c")
+            .When(Clip("walk", 8, fps: 10), AnimationCondition.IntEquals("direction", 1)).ScaledBy("pace")
+            .Otherwise(Clip("stand", 8, fps: 10));
+        var (animator, _) = Layer(w, "Skin", controller);
+        animator.SetFloat("pace", 2f);
+        w.Engine.Step(0.2);
+        Assert.Equal(("stand", 2), (animator.CurrentClip!.Name, animator.CurrentFrame)); // another rule: its own rate
+
+        animator.SetInteger("direction", 1);
+        w.Engine.Step(0.1);
+        Assert.Equal(2, animator.CurrentFrame); // 20 frames a second
+        animator.SetFloat("pace", 0.5f);
+        Assert.Equal(2, animator.CurrentFrame); // no jump at the change
+        w.Engine.Step(0.2);
+        Assert.Equal(3, animator.CurrentFrame); // then 5 a second
+        Assert.Throws<ArgumentOutOfRangeException>(() => animator.SetFloat("pace", 0f));
+    }
+
+    [Fact]
     public void Replacing_the_controller_keeps_the_parameters_and_walks_in_step_with_the_other_layers()
     {
         using var w = new DrawingWorld();

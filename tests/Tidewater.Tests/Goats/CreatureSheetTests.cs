@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Content.Art;
 using Tidewater.Core;
 using Tidewater.World;
@@ -43,5 +44,29 @@ public class CreatureSheetTests
         Assert.NotNull(shadow?.Sprite);
         Assert.True(shadow!.SortingLayer < goat.GetComponent<SpriteDrawer>()!.SortingLayer, "the shadow lies under the goat");
         Assert.InRange(shadow.Color.A, 0.2f, 0.6f);
+    }
+
+    /// <summary>At the shipped Pond a goat dashes in, legs going fast, then ambles well below the player's walk.</summary>
+    [Fact]
+    public void A_goat_at_the_pond_bolts_in_and_then_ambles()
+    {
+        var engine = TestEngine.Shipped(GameInfo.PondScene);
+        var pond = engine.Scene.FindComponents<PondEnvironment>().Single();
+        Assert.True(pond.GoatSpawns.Count >= 4, "goats come in from several places");
+        pond.NextGoat = -1f;
+        engine.Run(3);
+        var goat = Assert.Single(pond.GoatHolder!.Transform.Children).Object;
+        var animator = goat.GetComponent<Animator>()!;
+        var a = goat.Transform.Position;
+        engine.RunSeconds(1);
+        var run = Vector3.Distance(a, goat.Transform.Position);
+        Assert.True(run >= 2 * Goat.WalkSpeed, $"the run in covers {run} tiles a second");
+        Assert.True(animator.GetFloat(Goat.PaceParameter) >= 2f, "the legs keep up with the run");
+
+        engine.RunSeconds(2); // landed
+        var g = goat.GetComponent<Goat>()!;
+        Assert.True(g.enterleave);
+        Assert.Equal(1f, animator.GetFloat(Goat.PaceParameter));
+        Assert.InRange(Goat.WalkSpeed, 1.5f, 0.6f * Tidewater.Content.Levels.CharacterBuilder.WalkSpeed);
     }
 }

@@ -37,6 +37,43 @@ public class BeachVillagerTests
     }
 
     [Fact]
+    public void ThePlayerAndAVillagerCoverTheSameGroundPerWalkFrameAndTheVillagerStrollsSlower()
+    {
+        var engine = Beach();
+        engine.RunSeconds(15); // the first villager is out
+        var villager = engine.Scene.FindComponents<NpcSpawners>().Single().NPCs[0].GetComponent<NPC>()!;
+        var player = engine.Scene.FindComponents<Tidewater.Fishing.Player>().Single();
+
+        // Walk frames shown in one second, counted on the body layer of each.
+        static int FramesIn(Engine engine, Animator body)
+        {
+            var changes = 0;
+            var last = body.CurrentFrame;
+            for (var i = 0; i < 60; i++)
+            {
+                engine.Step(1.0 / 60);
+                if (body.CurrentFrame != last) changes++;
+                last = body.CurrentFrame;
+            }
+            return changes;
+        }
+        engine.Input.Raw.KeysDown.Add(Tidewater.Platform.Input.Key.Right);
+        engine.Step(1.0 / 60);
+        var playerFrames = FramesIn(engine, player.EquipmentAnimators[0]);
+        Assert.Contains("/walk_right", player.EquipmentAnimators[0].CurrentClip?.Name ?? "", StringComparison.Ordinal);
+        engine.Input.Raw.KeysDown.Clear();
+        foreach (var a in villager.animators) a.SetInteger("direction", 2);
+        var villagerFrames = FramesIn(engine, villager.animators[0]);
+
+        Assert.Contains("/walk_right", villager.animators[0].CurrentClip?.Name ?? "", StringComparison.Ordinal);
+        Assert.InRange(NPC.Speed / CharacterBuilder.WalkSpeed, 0.6f, 0.9f);
+        var playerStride = CharacterBuilder.WalkSpeed / playerFrames;
+        var villagerStride = NPC.Speed / villagerFrames;
+        Assert.InRange(playerStride / villagerStride, 0.85f, 1.15f);
+        Assert.InRange(playerStride, 0.25f, 0.45f); // a quarter to under half a tile per frame: no skating
+    }
+
+    [Fact]
     public void TenVillagersComeOutDressedAndAllStayOnLand()
     {
         var engine = Beach();

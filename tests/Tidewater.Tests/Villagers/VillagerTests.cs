@@ -62,7 +62,7 @@ public class VillagerTests
     }
 
     [Fact]
-    public void AFreshVillagerStandsTenSecondsThenWalksAtOneAndAHalfUnitsASecondWithItsFootsteps()
+    public void AFreshVillagerStandsTenSecondsThenWalksAtItsStrollWithItsFootsteps()
     {
         var world = new VillagerWorld();
         var npc = world.Place(Away);
@@ -77,14 +77,14 @@ public class VillagerTests
         Assert.NotEqual(NpcDecision.Idle, npc.lastDecision);
         Assert.InRange(npc.nextDecision, 9.5f, 10f);
 
-        // Walking east for two seconds covers three units and sounds; standing silences the steps.
+        // Walking east for two seconds covers two seconds of its stroll and sounds; standing silences the steps.
         npc.Velocity = new Vector2(1, 0);
         var start = npc.Transform.Position.X;
         var ticks = world.Engine.Time.PhysicsTicks;
         world.Engine.RunSeconds(2);
         var walked = (world.Engine.Time.PhysicsTicks - ticks) * 0.02f * NPC.Speed;
         Assert.Equal(start + walked, npc.Transform.Position.X, 3);
-        Assert.InRange(walked, 2.9f, 3.1f);
+        Assert.InRange(walked, 2 * NPC.Speed - 0.1f, 2 * NPC.Speed + 0.1f);
         Assert.True(steps.IsPlaying);
         npc.Velocity = Vector2.Zero;
         world.Engine.Step(0.02);

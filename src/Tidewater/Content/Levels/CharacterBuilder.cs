@@ -53,6 +53,7 @@ public static class CharacterBuilder
             drawers[Layers[i]] = d;
             var a = layer.AddComponent<Animator>();
             a.Controller = content.Controller(starting[i]);
+            a.SetFloat(CharacterArt.WalkRateParameter, CharacterArt.WalkRate(WalkSpeed));
             animators.Add(a);
         }
 

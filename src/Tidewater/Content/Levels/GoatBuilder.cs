@@ -16,8 +16,9 @@ namespace Tidewater.Content.Levels;
 /// </summary>
 public static class GoatBuilder
 {
-    /// <summary>How far in from the edge of the grass a goat entering there lands, in tiles.</summary>
-    public const int RunInTiles = 4;
+    /// <summary>How far in from the edge of the grass a goat entering there lands, in tiles: far enough that the
+    /// run in, which always takes the same time, is a dash well above the goat's amble.</summary>
+    public const int RunInTiles = 12;
 
     /// <summary>At most this many rows of grass get a pair of spawn points (one at each end of the row).</summary>
     public const int SpawnRows = 3;
@@ -133,7 +134,7 @@ public static class GoatBuilder
     {
         var c = new AnimationController(name);
         for (var f = 0; f < WorldGoatArt.Facings.Length; f++)
-            if (content.Clip(WorldGoatArt.WalkClip(age, f)) is { } walk) c.When(walk, AnimationCondition.IntEquals("Direction", f));
+            if (content.Clip(WorldGoatArt.WalkClip(age, f)) is { } walk) c.When(walk, AnimationCondition.IntEquals("Direction", f)).ScaledBy(Goat.PaceParameter);
         for (var f = 0; f < WorldGoatArt.Facings.Length; f++)
             if (content.Clip(WorldGoatArt.StandClip(age, f)) is { } stand) c.When(stand, AnimationCondition.IntWas("Direction", f, 4));
         if (content.Clip(WorldGoatArt.StandClip(age, 0)) is not { } rest) return null;

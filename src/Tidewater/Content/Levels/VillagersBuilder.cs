@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Content.Art.Character;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
@@ -109,6 +110,7 @@ public static class VillagersBuilder
                     _ => Pick(shoes, n * 5 + 2),
                 };
                 a.SetInteger("direction", NPC.Standing);
+                a.SetFloat(CharacterArt.WalkRateParameter, CharacterArt.WalkRate(NPC.Speed));
                 animators.Add(a);
             }
 

@@ -60,6 +60,15 @@ public static class CharacterArt
         _ => throw new ArgumentOutOfRangeException(nameof(facing)),
     };
 
+    /// <summary>The animators' float parameter that scales the walk clips' rate (1 while unset).</summary>
+    public const string WalkRateParameter = "walkRate";
+
+    /// <summary>The pace, in tiles a second, that the walk clips fit at their own rate; a faster walker steps faster.</summary>
+    public const float WalkPace = 3f;
+
+    /// <summary>The walk rate scale for a character walking <paramref name="tilesPerSecond"/>.</summary>
+    public static float WalkRate(float tilesPerSecond) => tilesPerSecond / WalkPace;
+
     public static int FrameCount(CharacterState state) => CharacterPose.FrameCount(state);
 
     public static float FramesPerSecond(CharacterState state) => state switch
