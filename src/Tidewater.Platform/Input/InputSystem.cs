@@ -18,6 +18,9 @@ public sealed class InputSystem
     private readonly RawInput previous = new();
     private readonly RawInput current = new();
     private readonly List<Touch> touches = new();
+    private readonly HashSet<Key> consumedKeys = new();
+    private readonly List<Key> letGo = new();
+    private PadButtons consumedPad;
     private bool fingerFromMouse;
     private Vector2 lastFingerPosition;
 
@@ -37,6 +40,15 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         current.CopyFrom(Raw);
+        // A used press stays used until it has been let go for a frame, so neither its press nor its release counts.
+        if (consumedKeys.Count > 0)
+        {
+            letGo.Clear();
+            foreach (var k in consumedKeys)
+                if (!previous.KeysDown.Contains(k)) letGo.Add(k);
+            foreach (var k in letGo) consumedKeys.Remove(k);
+        }
+        consumedPad &= previous.PadButtons;
         Raw.MouseWheel = 0;
         BuildTouches();
     }
@@ -97,7 +109,23 @@ public sealed class InputSystem
         if (button != InputBindings.Fire1) throw new ArgumentException($"No button named '{button}'.", nameof(button));
         // Not the mouse: clicking an on-screen button must never cast.
         var padButton = Bindings.PadFor(InputBindings.Fire1);
-        return AnyHeld(InputBindings.Fire1, state) || (padButton != PadButtons.None && (state.PadButtons & padButton) != 0);
+        return AnyHeld(InputBindings.Fire1, state, skipConsumed: true) ||
+               (padButton != PadButtons.None && (state.PadButtons & padButton & ~consumedPad) != 0);
+    }
+
+    /// <summary>
+    /// Marks a key that went down this frame as used by the interface (Enter pressed a button): until it is let
+    /// go, it no longer counts for the fire button, so a press that opens a shop does not also wind up a cast.
+    /// </summary>
+    public void ConsumePress(Key key)
+    {
+        if (GetKeyDown(key)) consumedKeys.Add(key);
+    }
+
+    /// <summary>The same for a gamepad button (A pressed a button).</summary>
+    public void ConsumePress(PadButtons button)
+    {
+        if (GetPadButtonDown(button)) consumedPad |= button;
     }
 
     /// <summary>True on the frame one of an action's keys, or its gamepad button, goes down.</summary>
@@ -109,10 +137,10 @@ public sealed class InputSystem
         return b != PadButtons.None && GetPadButtonDown(b);
     }
 
-    private bool AnyHeld(string binding, RawInput state)
+    private bool AnyHeld(string binding, RawInput state, bool skipConsumed = false)
     {
         foreach (var k in Bindings.KeySpan(binding))
-            if (state.KeysDown.Contains(k)) return true;
+            if (state.KeysDown.Contains(k) && !(skipConsumed && consumedKeys.Contains(k))) return true;
         return false;
     }
 

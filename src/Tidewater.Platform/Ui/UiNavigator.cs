@@ -62,7 +62,14 @@ internal sealed class UiNavigator : IUiVisitor
             if (!submit) return;
         }
         ShowFocus = true;
-        if (submit) { Focused.Submit(); return; }
+        if (submit)
+        {
+            // The press is the button's, not the fire button's as well (A and Enter may also be bound to it).
+            input.ConsumePress(Key.Enter);
+            input.ConsumePress(PadButtons.A);
+            Focused.Submit();
+            return;
+        }
         if (dx != 0 && Focused.Adjust(dx)) return;
         if (tab)
         {
