@@ -97,7 +97,8 @@ public sealed class InputBindings
                 var ok = true;
                 foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
                 {
-                    if (Enum.TryParse<Key>(part, ignoreCase: false, out var k) && Enum.IsDefined(k)) parsed.Add(k);
+                    // Names only, as in input scripts: enum parsing would take "32" for whatever key has that number.
+                    if (InputScript.TryParseKey(part, out var k)) parsed.Add(k);
                     else { ok = false; break; }
                 }
                 if (ok && parsed.Count > 0) { keys[name] = parsed.ToArray(); Version++; }
@@ -106,7 +107,11 @@ public sealed class InputBindings
 
             var button = settings.GetText("pad." + name);
             if (button is null || !TakesPadButton(name)) continue;
-            if (Enum.TryParse<PadButtons>(button, ignoreCase: false, out var b) && Enum.IsDefined(b)) { pad[name] = b; Version++; }
+            if (button == nameof(PadButtons.None) || InputScript.TryParseButton(button, out _))
+            {
+                pad[name] = InputScript.TryParseButton(button, out var b) ? b : PadButtons.None;
+                Version++;
+            }
             else log.Warn($"Settings: the binding pad.{name} = '{button}' is not a gamepad button; keeping the default.");
         }
     }

@@ -69,11 +69,15 @@ public class InputTests
         var settings = new StoredSettings(Path.Combine(dir, "s.txt"), log);
         settings.SetText("bind.Fire1", "F");
         settings.SetText("bind.Horizontal+", "Nope,D");
+        settings.SetText("bind.Vertical+", "32"); // a number is no key name (32 would be Space)
+        settings.SetText("pad.Dye", "1"); // nor a button name (1 would be A)
         var b = new InputBindings();
         b.Load(settings, log);
         Assert.Equal([Key.F], b.KeysFor("Fire1"));
         Assert.Equal([Key.D, Key.Right], b.KeysFor("Horizontal+"));
-        Assert.True(log.Contains("bind.Horizontal+"));
+        Assert.Equal([Key.W, Key.Up], b.KeysFor("Vertical+"));
+        Assert.Equal(PadButtons.RightShoulder, b.PadFor(InputBindings.Dye));
+        Assert.True(log.Contains("bind.Horizontal+") && log.Contains("bind.Vertical+") && log.Contains("pad.Dye"));
 
         // Gamepad buttons the same way; what is saved reads back as it was, and the defaults come back on a reset.
         settings.SetText("pad.Bag", "LeftShoulder");
@@ -82,10 +86,11 @@ public class InputTests
         Assert.Equal((PadButtons.LeftShoulder, PadButtons.X), (b.PadFor(InputBindings.Bag), b.PadFor(InputBindings.Log)));
         Assert.True(log.Contains("pad.Log"));
         b.SetPad(InputBindings.Fire1, PadButtons.B);
+        b.SetPad(InputBindings.Advert, PadButtons.None); // an unbound button reads back unbound
         b.Save(settings);
         var again = new InputBindings();
         again.Load(settings, log);
-        Assert.Equal(PadButtons.B, again.PadFor(InputBindings.Fire1));
+        Assert.Equal((PadButtons.B, PadButtons.None), (again.PadFor(InputBindings.Fire1), again.PadFor(InputBindings.Advert)));
         Assert.Equal([Key.F], again.KeysFor(InputBindings.Fire1));
         again.ResetToDefaults();
         Assert.Equal((PadButtons.A, PadButtons.Y), (again.PadFor(InputBindings.Fire1), again.PadFor(InputBindings.Bag)));
