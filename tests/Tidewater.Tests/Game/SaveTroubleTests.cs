@@ -25,7 +25,7 @@ public class SaveTroubleTests
 
     public static TheoryData<string> Unusable => new()
     {
-        "no hair colour", "a top colour that is not hexadecimal", "a bag with an empty slot", "one bag entry in two slots",
+        "no hair colour", "an empty shoe colour", "a top colour that is not hexadecimal", "a bag with an empty slot", "one bag entry in two slots",
         "no equipment", "no bag", "no fish log", "owned clothes with an empty slot",
     };
 
@@ -34,6 +34,7 @@ public class SaveTroubleTests
         switch (how)
         {
             case "no hair colour": d.HairColor = null; break;
+            case "an empty shoe colour": d.ShoeColor = ""; break;
             case "a top colour that is not hexadecimal": d.TopColor = "GG00ZZ"; break;
             case "a bag with an empty slot": d.Bag!.Insert(1, null!); break;
             case "one bag entry in two slots": d.Bag!.Add(d.Bag[2]); break;
