@@ -173,7 +173,8 @@ public static class WorldGoatArt
         }
     }
 
-    /// <summary>Facing the viewer (south) or away (north).</summary>
+    /// <summary>Facing the viewer (south) or away (north). End on, a goat is a round barrel wider than it is
+    /// tall, its legs set in under the belly, with a round head sitting low on the shoulders.</summary>
     private static WorldCanvas FrontOrBack(bool adult, bool front, int frame, bool standing)
     {
         var s = adult ? 1f : 0.72f;
@@ -183,38 +184,44 @@ public static class WorldGoatArt
         var ground = h - 2;
         var cx = w / 2f;
         var bob = !standing && (frame & 1) == 1 ? -1 : 0;
-        var bodyCy = ground - 7.5f * s + bob - (adult ? 0 : 1);
-        var bodyRx = 3.9f * s + 0.4f;
-        var bodyRy = 3.4f * s + 0.4f;
-        var legTop = (int)(bodyCy + bodyRy * 0.4f);
+        var bodyCy = ground - 7f * s + bob - (adult ? 0 : 1);
+        var bodyRx = 4.1f * s + 0.5f;
+        var bodyRy = 3.1f * s + 0.4f;
+        var legTop = (int)(bodyCy + bodyRy * 0.3f);
         int liftL = 0, liftR = 0;
         if (!standing)
         {
             if (frame == 0) liftL = 1;
             else if (frame == 2) liftR = 1;
         }
-        var left = (int)MathF.Floor(cx - bodyRx * 0.55f) - 1;
-        var right = (int)MathF.Ceiling(cx + bodyRx * 0.55f) - 1;
-        // The hind legs peek out beside the near pair, in the shade and half hidden.
+        // The near legs come down from under the belly, thin and far enough apart that daylight shows between them
+        // once outlined; the far pair peeks out on the outer side of each, in the shade.
+        var left = (int)MathF.Floor(cx - bodyRx * 0.6f);
+        var right = (int)MathF.Ceiling(cx + bodyRx * 0.6f) - 1;
         Leg(c, left - 1, legTop, ground - 1 - liftR, 0, 0, CoatDeep, false);
-        Leg(c, right + 2, legTop, ground - 1 - liftL, 0, 0, CoatDeep, false);
+        Leg(c, right + 1, legTop, ground - 1 - liftL, 0, 0, CoatDeep, false);
         Leg(c, left, legTop, ground - liftL, 0, 0, CoatShade, false);
-        Leg(c, right + 1, legTop, ground - liftR, 0, 0, CoatShade, false);
+        Leg(c, right, legTop, ground - liftR, 0, 0, CoatShade, false);
+        // The left hoof spreads outward, not into the gap.
+        c.Clear(left + 1, ground - liftL);
+        c.Set(left - 1, ground - liftL, Hoof);
 
         c.ShadedEllipse(cx, bodyCy, bodyRx, bodyRy, Palette.Grey, 3, 5);
+        // The belly rounds off into shade underneath.
+        c.Ellipse(cx, bodyCy + bodyRy * 0.75f, bodyRx * 0.55f, 0.6f, CoatShade);
         if (!adult && !front) c.Ellipse(cx, bodyCy - bodyRy * 0.3f, 1.6f, 1.2f, Patch);
 
-        var headCy = bodyCy - bodyRy - 2f * s;
-        var headR = 2.6f * s + 0.4f;
+        var headR = 2.5f * s + 0.5f;
+        var headCy = bodyCy - bodyRy - 0.9f * s;
         var hx = (int)MathF.Floor(cx);
         var hy = (int)MathF.Round(headCy);
         if (front)
         {
-            c.ShadedEllipse(cx, headCy + 0.8f * s, headR - 0.4f, headR + 0.9f * s, Palette.Grey, 3, 5);
+            c.ShadedEllipse(cx, headCy + 0.5f * s, headR, headR + 0.6f * s, Palette.Grey, 3, 5);
             // The muzzle, a lighter snout at the bottom of the face with a pink nose.
-            c.Ellipse(cx, headCy + headR * 0.6f, 1.6f * s + 0.3f, 1.2f * s + 0.2f, CoatShade);
-            c.Set(hx - 1, hy + (int)MathF.Round(headR * 0.7f), Nose);
-            c.Set(hx, hy + (int)MathF.Round(headR * 0.7f), Nose);
+            c.Ellipse(cx, headCy + headR * 0.65f, 1.5f * s + 0.3f, 1.1f * s + 0.2f, CoatShade);
+            c.Set(hx - 1, hy + (int)MathF.Round(headR * 0.75f), Nose);
+            c.Set(hx, hy + (int)MathF.Round(headR * 0.75f), Nose);
             c.Set(hx - 2, hy - 1, Eye);
             c.Set(hx + 1, hy - 1, Eye);
             if (adult)
@@ -226,8 +233,8 @@ public static class WorldGoatArt
         }
         else
         {
-            // From behind: the back of the head over the shoulders, and the tail tuft on the rump.
-            c.ShadedEllipse(cx, headCy, headR - 0.3f, headR, Palette.Grey, 3, 4);
+            // From behind: the round back of the head over the shoulders, and the tail tuft on the rump.
+            c.ShadedEllipse(cx, headCy, headR, headR, Palette.Grey, 3, 4);
             var flick = standing && frame == 1 ? 1 : 0;
             var ty = (int)MathF.Round(bodyCy + bodyRy * 0.1f);
             c.Set(hx - 1 + flick, ty - 1, Coat);
