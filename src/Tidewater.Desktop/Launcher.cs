@@ -24,37 +24,38 @@ public static class Launcher
 
         using var engine = CreateEngine(options, files);
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        try
-        {
-            GameSetup.Register(engine, contentDir, new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir);
-        }
-        catch (Tidewater.Content.ContentException e)
-        {
-            // Broken shipped content is not the player's data: say where, and stop before any window opens.
-            engine.Log.Error(e.Message);
-            return BadInput;
-        }
-
         var start = options.Scene ?? GameSetup.StartScene;
-        if (!engine.Scenes.Has(start))
-        {
-            Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}). Try 'tidewater --help' for the options.");
-            return BadInput;
-        }
-        engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
-
+        // The content (most of a start's own work) is built on another thread while the window is made, which
+        // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
+        // bad scene name still stops the program before anything shows.
+        var registering = Task.Run(() => GameSetup.Register(engine, contentDir,
+            new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir));
+        DesktopGame? window = null;
         try
         {
-            DesktopGame? window = null;
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
+            if (!options.Headless) window = new DesktopGame(engine, options, start, script);
+            try { registering.GetAwaiter().GetResult(); }
+            catch (Tidewater.Content.ContentException e)
+            {
+                // Broken shipped content is not the player's data: say where, and stop before the window shows.
+                engine.Log.Error(e.Message);
+                return BadInput;
+            }
+            if (!engine.Scenes.Has(start))
+            {
+                Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}). Try 'tidewater --help' for the options.");
+                return BadInput;
+            }
+            engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
+
             using var recorder = ScriptHost.Record(engine, options, start);
             try
             {
-                if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
-                using var game = window = new DesktopGame(engine, options, start, script);
-                windowCreated?.Invoke(game);
-                game.Run();
-                return game.ExitCode;
+                if (window is null) return new HeadlessRunner(engine, options, script).Run(start);
+                windowCreated?.Invoke(window);
+                window.Run();
+                return window.ExitCode;
             }
             finally { recorder?.Finish(engine.Time.NowMicros); }
         }
@@ -63,6 +64,12 @@ public static class Launcher
             engine.Log.Error(e.Message);
             if (!engine.Log.ToConsole) Console.Error.WriteLine($"tidewater: {e.Message}");
             return BadInput;
+        }
+        finally
+        {
+            // Never leave the engine to a builder still at work on it.
+            try { registering.Wait(); } catch (AggregateException) { }
+            window?.Dispose();
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class GameContent
         // The three kinds of art and the sounds are independent: build them side by side (start-up is mostly
         // first-call compilation, which spreads over the cores), then gather the pictures in one book.
         var fishIds = Catalogue.Fish.Select(f => f.Id).ToArray();
-        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
+        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log, cacheDir));
         // The art of an earlier run of this build with this catalogue is read back rather than painted again.
         var cacheKey = ArtCache.KeyFor(CatalogueText);
         var cachePath = cacheDir is null ? null : Path.Combine(cacheDir, ArtCache.FileName);
