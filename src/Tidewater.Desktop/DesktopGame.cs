@@ -105,11 +105,16 @@ public sealed class DesktopGame : Game
         return pass;
     }
 
+    /// <summary>The first scene being built on another thread while the window is made (see
+    /// <see cref="Engine.LoadAhead"/>); when none is given, the first frame loads it.</summary>
+    public Task? FirstSceneBuilt { get; set; }
+
     protected override void Initialize()
     {
+        if (FirstSceneBuilt is { } built) built.GetAwaiter().GetResult();
+        else engine.Scenes.Load(startScene);
         base.Initialize();
         OnResize();
-        engine.Scenes.Load(startScene);
     }
 
     protected override void LoadContent()

@@ -54,6 +54,8 @@ public static class Launcher
             {
                 if (window is null) return new HeadlessRunner(engine, options, script).Run(start);
                 windowCreated?.Invoke(window);
+                // The first scene is built while the window makes its device.
+                window.FirstSceneBuilt = Task.Run(() => engine.LoadAhead(start));
                 window.Run();
                 return window.ExitCode;
             }
@@ -69,6 +71,7 @@ public static class Launcher
         {
             // Never leave the engine to a builder still at work on it.
             try { registering.Wait(); } catch (AggregateException) { }
+            try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
             window?.Dispose();
         }
     }
