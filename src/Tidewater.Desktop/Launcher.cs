@@ -22,8 +22,13 @@ public static class Launcher
             return BadInput;
         }
 
-        using var engine = CreateEngine(options, files);
+        var log = new Log();
+        log.OpenFile(files.LogPath);
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
+        // The content is the longest part of a start: begin it before anything else (registering the scenes below
+        // waits for this same build; a content error is reported there).
+        var building = Task.Run(() => { try { Tidewater.Content.GameContent.Load(contentDir, log, files.CacheDir); } catch (Tidewater.Content.ContentException) { } });
+        using var engine = CreateEngine(options, files, log);
         var start = options.Scene ?? GameSetup.StartScene;
         // The content (most of a start's own work) is built on another thread while the window is made, which
         // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
@@ -71,15 +76,14 @@ public static class Launcher
         {
             // Never leave the engine to a builder still at work on it.
             try { registering.Wait(); } catch (AggregateException) { }
+            building.Wait();
             try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
             window?.Dispose();
         }
     }
 
-    private static Engine CreateEngine(LaunchOptions options, GameFiles files)
+    private static Engine CreateEngine(LaunchOptions options, GameFiles files, Log log)
     {
-        var log = new Log();
-        log.OpenFile(files.LogPath);
         var seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(seed, log) { Files = files };
         engine.Settings = new StoredSettings(files.SettingsPath, log);
