@@ -59,7 +59,9 @@ public static class Launcher
             {
                 if (window is null) return new HeadlessRunner(engine, options, script).Run(start);
                 windowCreated?.Invoke(window);
-                // The first scene is built while the window makes its device.
+                // The first scene is built and the atlas packed while the window makes its device (packing only
+                // reads the pictures, which the scenes never change).
+                window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
                 window.FirstSceneBuilt = Task.Run(() => engine.LoadAhead(start));
                 window.Run();
                 return window.ExitCode;
@@ -78,6 +80,7 @@ public static class Launcher
             try { registering.Wait(); } catch (AggregateException) { }
             building.Wait();
             try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
+            try { window?.AtlasPacked?.Wait(); } catch (AggregateException) { }
             window?.Dispose();
         }
     }
