@@ -14,7 +14,8 @@ namespace Tidewater.Bench;
 /// The update cost of the frames that open and close the game's screens, on the shipped Beach with a bag of
 /// <c>--entries</c> entries (default 1,000): the bag (B), the fish log (L) and the item shop (its door's open
 /// button). Each is opened and closed <c>--repeat</c> times; for each transition it prints the median, minimum and
-/// maximum update time of the one frame that does it, and the bytes that frame allocated. A plain program rather than a
+/// maximum update time of the one frame that does it, and the bytes that frame allocated; last, the shop's opening
+/// after its list was scrolled to the end (a row made for every entry). A plain program rather than a
 /// BenchmarkDotNet run, because what is measured is single frames of a whole scene.
 /// </summary>
 public static class ScreenTimes
@@ -47,6 +48,9 @@ public static class ScreenTimes
                 if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
                 else { door.OpenDoor(); engine.Step(1 / 60.0); }
             });
+            // The worst a player can make of it: the list scrolled to its end (a row made for every entry) before
+            // the shop is closed and opened again.
+            ScrolledReopen(engine, door, repeat);
             return 0;
         }
         finally
@@ -81,6 +85,35 @@ public static class ScreenTimes
         }
         Report(open, times[0], bytes[0]);
         Report(close, times[1], bytes[1]);
+    }
+
+    private static void ScrolledReopen(Engine engine, Door door, int repeat)
+    {
+        var scroll = door.ShopPanel!.FindDescendant("scrollShop")?.GetComponent<Tidewater.Platform.Ui.UiScrollView>()
+                     ?? throw new InvalidOperationException("the shop has no list to scroll");
+        var ms = new List<double>();
+        var bytes = new List<double>();
+        if (door.ShopPanel.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
+        door.OpenDoor();
+        for (var round = 0; round <= repeat; round++)
+        {
+            // Scrolled to the end until every row is made, then closed.
+            for (var i = 0; i < 200; i++)
+            {
+                scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 0f);
+                engine.Step(1 / 60.0);
+            }
+            door.ShopPanel.SetActive(false);
+            Frames(engine, 20);
+            var a = GC.GetAllocatedBytesForCurrentThread();
+            var t = Stopwatch.GetTimestamp();
+            door.OpenDoor();
+            engine.Step(1 / 60.0);
+            if (round == 0) continue; // a warm-up round
+            ms.Add(Stopwatch.GetElapsedTime(t).TotalMilliseconds);
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - a);
+        }
+        Report("shop reopen after scrolling to the end", ms, bytes);
     }
 
     private static void Report(string what, List<double> ms, List<double> bytes)

@@ -105,11 +105,20 @@ public sealed class DesktopGame : Game
         return pass;
     }
 
+    /// <summary>The first scene being built on another thread while the window is made (see
+    /// <see cref="Engine.LoadAhead"/>); when none is given, the first frame loads it.</summary>
+    public Task? FirstSceneBuilt { get; set; }
+
+    /// <summary>The atlas being packed on another thread while the window is made; when none is given, the window
+    /// packs it when it loads its content.</summary>
+    public Task<SpriteAtlas>? AtlasPacked { get; set; }
+
     protected override void Initialize()
     {
+        if (FirstSceneBuilt is { } built) built.GetAwaiter().GetResult();
+        else engine.Scenes.Load(startScene);
         base.Initialize();
         OnResize();
-        engine.Scenes.Load(startScene);
     }
 
     protected override void LoadContent()
@@ -117,7 +126,7 @@ public sealed class DesktopGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
-        packed = PackAtlas(engine);
+        packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
         if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);

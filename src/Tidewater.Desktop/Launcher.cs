@@ -22,39 +22,49 @@ public static class Launcher
             return BadInput;
         }
 
-        using var engine = CreateEngine(options, files);
+        var log = new Log();
+        log.OpenFile(files.LogPath);
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
-        try
-        {
-            GameSetup.Register(engine, contentDir, new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir);
-        }
-        catch (Tidewater.Content.ContentException e)
-        {
-            // Broken shipped content is not the player's data: say where, and stop before any window opens.
-            engine.Log.Error(e.Message);
-            return BadInput;
-        }
-
+        // The content is the longest part of a start: begin it before anything else (registering the scenes below
+        // waits for this same build; a content error is reported there).
+        var building = Task.Run(() => { try { Tidewater.Content.GameContent.Load(contentDir, log, files.CacheDir); } catch (Tidewater.Content.ContentException) { } });
+        using var engine = CreateEngine(options, files, log);
         var start = options.Scene ?? GameSetup.StartScene;
-        if (!engine.Scenes.Has(start))
-        {
-            Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}). Try 'tidewater --help' for the options.");
-            return BadInput;
-        }
-        engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
-
+        // The content (most of a start's own work) is built on another thread while the window is made, which
+        // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
+        // bad scene name still stops the program before anything shows.
+        var registering = Task.Run(() => GameSetup.Register(engine, contentDir,
+            new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir));
+        DesktopGame? window = null;
         try
         {
-            DesktopGame? window = null;
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
+            if (!options.Headless) window = new DesktopGame(engine, options, start, script);
+            try { registering.GetAwaiter().GetResult(); }
+            catch (Tidewater.Content.ContentException e)
+            {
+                // Broken shipped content is not the player's data: say where, and stop before the window shows.
+                engine.Log.Error(e.Message);
+                return BadInput;
+            }
+            if (!engine.Scenes.Has(start))
+            {
+                Console.Error.WriteLine($"tidewater: --scene: there is no scene named '{start}' (try one of: {string.Join(", ", engine.Scenes.Names)}). Try 'tidewater --help' for the options.");
+                return BadInput;
+            }
+            engine.Log.Info($"Tidewater starting: scene {start}, seed {engine.Random.CurrentSeed}, data in {files.DataDir}");
+
             using var recorder = ScriptHost.Record(engine, options, start);
             try
             {
-                if (options.Headless) return new HeadlessRunner(engine, options, script).Run(start);
-                using var game = window = new DesktopGame(engine, options, start, script);
-                windowCreated?.Invoke(game);
-                game.Run();
-                return game.ExitCode;
+                if (window is null) return new HeadlessRunner(engine, options, script).Run(start);
+                windowCreated?.Invoke(window);
+                // The first scene is built and the atlas packed while the window makes its device (packing only
+                // reads the pictures, which the scenes never change).
+                window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
+                window.FirstSceneBuilt = Task.Run(() => engine.LoadAhead(start));
+                window.Run();
+                return window.ExitCode;
             }
             finally { recorder?.Finish(engine.Time.NowMicros); }
         }
@@ -64,12 +74,19 @@ public static class Launcher
             if (!engine.Log.ToConsole) Console.Error.WriteLine($"tidewater: {e.Message}");
             return BadInput;
         }
+        finally
+        {
+            // Never leave the engine to a builder still at work on it.
+            try { registering.Wait(); } catch (AggregateException) { }
+            building.Wait();
+            try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
+            try { window?.AtlasPacked?.Wait(); } catch (AggregateException) { }
+            window?.Dispose();
+        }
     }
 
-    private static Engine CreateEngine(LaunchOptions options, GameFiles files)
+    private static Engine CreateEngine(LaunchOptions options, GameFiles files, Log log)
     {
-        var log = new Log();
-        log.OpenFile(files.LogPath);
         var seed = options.Seed ?? Environment.TickCount;
         var engine = new Engine(seed, log) { Files = files };
         engine.Settings = new StoredSettings(files.SettingsPath, log);

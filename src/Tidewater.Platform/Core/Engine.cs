@@ -335,6 +335,19 @@ public sealed class Engine : IDisposable
         Scenes.ApplyPending();
     }
 
+    /// <summary>
+    /// Builds <paramref name="name"/> now, as the next frame would load it (under that frame's number, so routines
+    /// and first runs keep their frames), so that a host can build its first scene while its window is being
+    /// made. Nothing else may use the engine until it returns.
+    /// </summary>
+    public void LoadAhead(string name)
+    {
+        Scenes.Load(name);
+        Time.Frame++;
+        try { Scenes.ApplyPending(); }
+        finally { Time.Frame--; }
+    }
+
     internal void SafeCall(Component c, Action<Component> action)
     {
         try { action(c); }

@@ -30,17 +30,21 @@ public sealed class GameContent
         CataloguePath = Path.Combine(contentDir, "catalogue.json");
         if (!File.Exists(CataloguePath)) throw new ContentException($"{CataloguePath}: the catalogue is missing.");
         CatalogueText = File.ReadAllText(CataloguePath);
+
+        // The sounds, the art and the catalogue are independent: the sounds are made (or read back) and the art of
+        // an earlier run of this build with this catalogue is read back on other threads while the catalogue is
+        // parsed here (the first parse of a run costs more than either).
+        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log, cacheDir));
+        var cacheKey = ArtCache.KeyFor(CatalogueText);
+        var cachePath = cacheDir is null ? null : Path.Combine(cacheDir, ArtCache.FileName);
+        var cacheTask = cachePath is null ? Task.FromResult<ArtBook?>(null) : Task.Run(() => ArtCache.TryLoad(cachePath, cacheKey, log));
         try { Catalogue = GameCatalogue.Parse(CatalogueText, CataloguePath); }
         catch (CatalogueException e) { throw new ContentException(e.Message, e); }
 
-        // The three kinds of art and the sounds are independent: build them side by side (start-up is mostly
-        // first-call compilation, which spreads over the cores), then gather the pictures in one book.
+        // Painting spreads the three kinds of art over the cores (start-up is mostly first-call compilation), then
+        // gathers the pictures in one book.
         var fishIds = Catalogue.Fish.Select(f => f.Id).ToArray();
-        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log));
-        // The art of an earlier run of this build with this catalogue is read back rather than painted again.
-        var cacheKey = ArtCache.KeyFor(CatalogueText);
-        var cachePath = cacheDir is null ? null : Path.Combine(cacheDir, ArtCache.FileName);
-        var cached = cachePath is null ? null : ArtCache.TryLoad(cachePath, cacheKey, log);
+        var cached = cacheTask.GetAwaiter().GetResult();
         if (cached is not null) Art = cached;
         else
         {
@@ -80,14 +84,21 @@ public sealed class GameContent
 
     /// <summary>The content of this run (built on first use; the same folder gives the same objects).</summary>
     /// <param name="cacheDir">Where painted art is kept between runs; none paints every time.</param>
+    /// <remarks>Safe to call from several threads: a host may start it early on one and register the scenes on
+    /// another, which then waits for the same build.</remarks>
     public static GameContent Load(string contentDir, Log log, string? cacheDir = null)
     {
         var full = Path.GetFullPath(contentDir);
-        if (shared is not null && sharedDir == full) return shared;
-        shared = new GameContent(full, log, cacheDir);
-        sharedDir = full;
-        return shared;
+        lock (SharedLock)
+        {
+            if (shared is not null && sharedDir == full) return shared;
+            shared = new GameContent(full, log, cacheDir);
+            sharedDir = full;
+            return shared;
+        }
     }
+
+    private static readonly object SharedLock = new();
 
     /// <summary>Puts every picture into the engine's sprite library (once per engine).</summary>
     public void RegisterSprites(Engine engine)

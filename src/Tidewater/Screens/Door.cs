@@ -26,9 +26,13 @@ public sealed class Door : Component
     public string GameMetadata = "";
     public ShopType ShopType;
 
-    /// <summary>Sell rows made in the frame the shop opens; the rest follow, as many a frame, while it stays open,
-    /// so that a bag of a thousand entries opens the shop without a hitch.</summary>
+    /// <summary>Sell rows made in the frame the shop opens; the rest follow, as many a frame, while the list is
+    /// scrolled to within <see cref="SellRowsAhead"/> views of its last row, so that a bag of a thousand entries
+    /// neither opens the shop with a hitch nor leaves a thousand rows for the next opening to take down.</summary>
     public const int SellRowsPerFrame = 12;
+
+    /// <summary>How far below the shown part of the list (in heights of the view) rows are made ahead.</summary>
+    public const float SellRowsAhead = 2f;
 
     private Action? openDoor;
     private Action? fillRest;
@@ -36,6 +40,7 @@ public sealed class Door : Component
     private int pendingNext;
     private GameMetadata? pendingCatalogue;
     private long openedInFrame;
+    private UiScrollView? scroll;
 
     /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.</summary>
     private Action OpenAction => openDoor ??= OpenDoor;
@@ -127,7 +132,8 @@ public sealed class Door : Component
         openedInFrame = Engine.Time.Frame;
         AddSellRows(hub, content, SellRowsPerFrame);
 
-        if (ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>() is { } scroll)
+        scroll = ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>();
+        if (scroll is not null)
         {
             // Lay the fresh list out first, so the scroll range is that of the new cells.
             content.GetComponent<VerticalLayout>()?.Arrange();
@@ -143,7 +149,17 @@ public sealed class Door : Component
         if (ShopPanelBuyContent is not { } content || Globals.Instance is not { } hub) return;
         // The shop screen is shared: only the door that filled it last goes on filling it.
         if (content.GetComponent<ShopContent>() is { } list && list.FillRest != fillRest) return;
+        if (!NearTheEnd()) return;
         AddSellRows(hub, content, SellRowsPerFrame);
+    }
+
+    /// <summary>Whether the part of the list below the view is shorter than the rows kept ready ahead.</summary>
+    private bool NearTheEnd()
+    {
+        if (scroll is null || !scroll.Object.IsAlive) return true;
+        // Normalised 1 is the top; what lies below the view is the range times the normalised position.
+        var below = scroll.Range.Y * scroll.NormalizedPosition.Y;
+        return below < SellRowsAhead * scroll.View.Rect.Height;
     }
 
     private void FillAllSellRows()

@@ -233,6 +233,48 @@ public class LifecycleTests
         Assert.Equal("destroy", oldRecorder.Calls[^1]);
     }
 
+    private sealed class FrameDiary : Component
+    {
+        public readonly List<string> Lines = new();
+
+        protected internal override void OnCreate()
+        {
+            Lines.Add($"create {Engine.Time.Frame}");
+            StartRoutine(Count());
+        }
+
+        protected internal override void OnFirstRun() => Lines.Add($"first run {Engine.Time.Frame}");
+
+        private System.Collections.IEnumerator Count()
+        {
+            for (var i = 0; i < 3; i++)
+            {
+                Lines.Add($"routine {Engine.Time.Frame}");
+                yield return null;
+            }
+        }
+    }
+
+    [Fact]
+    public void ASceneBuiltAheadLivesItsFirstFramesAsOneTheFirstFrameLoaded()
+    {
+        List<string> Diary(Action<Engine> load)
+        {
+            var engine = new Engine(1);
+            engine.Log.ToConsole = false;
+            engine.Scenes.Register("Diary", s => new SceneObject("d", s).AddComponent<FrameDiary>());
+            load(engine);
+            engine.Run(4);
+            var lines = engine.Scene.Find("d")!.GetComponent<FrameDiary>()!.Lines;
+            engine.Dispose();
+            return lines;
+        }
+
+        var loadedByTheFrame = Diary(e => e.Scenes.Load("Diary"));
+        Assert.Equal(loadedByTheFrame, Diary(e => e.LoadAhead("Diary")));
+        Assert.Contains("routine 2", loadedByTheFrame);
+    }
+
     private sealed class Thrower : Component
     {
         public int Ticks;

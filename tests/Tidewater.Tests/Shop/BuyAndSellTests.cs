@@ -133,7 +133,7 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void ALongBagFillsTheSellListOverAFewFramesAndSellAllStillSellsEveryEntry()
+    public void ALongBagFillsTheSellListAsItIsScrolledAndSellAllStillSellsEveryEntry()
     {
         const int entries = 100;
         ShopFixture Shop() => new(ShopType.Item, [5], d =>
@@ -143,11 +143,23 @@ public class BuyAndSellTests
         int SellRows(ShopFixture f) => f.Cells.Count(c => c.BagItem is not null);
 
         // The opening makes the first rows only, and each frame after it as many again (the fixture's opening runs
-        // one frame); the rest follow while the shop stays open, in bag order.
+        // one frame), until the rows made reach a few views below the shown part of the list: the rest wait.
         var f = Shop();
         f.Open();
         Assert.Equal(2 * Tidewater.Screens.Door.SellRowsPerFrame, SellRows(f));
         f.Engine.Run(entries / Tidewater.Screens.Door.SellRowsPerFrame + 2);
+        var ahead = SellRows(f);
+        Assert.InRange(ahead, 2 * Tidewater.Screens.Door.SellRowsPerFrame, entries - 1);
+        f.Engine.Run(10);
+        Assert.Equal(ahead, SellRows(f));
+
+        // Scrolled down, the list goes on filling, in bag order, to the last entry.
+        var scroll = f.Parts.Panel.FindDescendant("scrollShop")!.GetComponent<UiScrollView>()!;
+        for (var frame = 0; frame < entries && SellRows(f) < entries; frame++)
+        {
+            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 0f);
+            f.Engine.Run(1);
+        }
         Assert.Equal(entries, SellRows(f));
         Assert.Equal(f.Data.Bag!.Where(b => b.ItemId == 302), f.Cells.Where(c => c.BagItem is not null).Select(c => c.BagItem));
 

@@ -113,7 +113,8 @@ public sealed class SoundBank
     /// throws a <see cref="ScoreFormatException"/> naming the file and line, unless a <paramref name="log"/> is
     /// given: then the error goes to the log and the game starts without that track.
     /// </summary>
-    public static SoundBank Build(string? musicFolder = null, Log? log = null)
+    /// <param name="cacheDir">Where the made effects and loops are kept between runs (see <see cref="SoundCache"/>); none makes them every time.</param>
+    public static SoundBank Build(string? musicFolder = null, Log? log = null, string? cacheDir = null)
     {
         var folder = musicFolder ?? DefaultMusicFolder;
         var scores = new List<MusicScore>();
@@ -137,18 +138,28 @@ public sealed class SoundBank
         {
             log?.Warn($"No music: the folder {folder} does not exist.");
         }
-        return Build(scores);
+        return Build(scores, parallel: true, cacheDir is null ? null : Path.Combine(cacheDir, SoundCache.FileName), log);
     }
 
     public static SoundBank Build(List<MusicScore> scores) => Build(scores, parallel: true);
 
-    internal static SoundBank Build(List<MusicScore> scores, bool parallel)
+    internal static SoundBank Build(List<MusicScore> scores, bool parallel, string? cachePath = null, Log? log = null)
     {
         var recipes = Recipes();
         var made = new float[recipes.Length][];
-        // Each recipe owns its noise and its buffers, so building them side by side gives the same samples as one by one.
-        if (parallel) Parallel.For(0, recipes.Length, i => made[i] = recipes[i].Make());
-        else for (var i = 0; i < recipes.Length; i++) made[i] = recipes[i].Make();
+        var kept = cachePath is null ? null : SoundCache.TryLoad(cachePath, SoundCache.Key, log ?? new Log { ToConsole = false });
+        if (kept is not null && recipes.All(r => kept.ContainsKey(r.Name)))
+        {
+            for (var i = 0; i < recipes.Length; i++) made[i] = kept[recipes[i].Name];
+        }
+        else
+        {
+            // Each recipe owns its noise and its buffers, so building them side by side gives the same samples as one by one.
+            if (parallel) Parallel.For(0, recipes.Length, i => made[i] = Finish(recipes[i]));
+            else for (var i = 0; i < recipes.Length; i++) made[i] = Finish(recipes[i]);
+            if (cachePath is not null)
+                SoundCache.Save(recipes.Select((r, i) => (r.Name, made[i])), cachePath, SoundCache.Key, log ?? new Log { ToConsole = false });
+        }
         var effects = new List<AudioClip>();
         AudioClip[] walking = new AudioClip[3];
         AudioClip? storm = null;
@@ -156,10 +167,7 @@ public sealed class SoundBank
         for (var i = 0; i < recipes.Length; i++)
         {
             var r = recipes[i];
-            var samples = made[i];
-            Synth.Level(samples, r.Db, SoundLevels.CeilingDb);
-            if (r.Kind == Kind.Effect) Synth.FadeEdges(samples);
-            var clip = new AudioClip(r.Name, samples);
+            var clip = new AudioClip(r.Name, made[i]);
             switch (r.Kind)
             {
                 case Kind.Effect: effects.Add(clip); break;
@@ -169,6 +177,15 @@ public sealed class SoundBank
             }
         }
         return new SoundBank(effects, walking, storm!, ambience, scores);
+    }
+
+    /// <summary>A clip's samples made and brought to the level it is played at.</summary>
+    private static float[] Finish(Recipe r)
+    {
+        var samples = r.Make();
+        Synth.Level(samples, r.Db, SoundLevels.CeilingDb);
+        if (r.Kind == Kind.Effect) Synth.FadeEdges(samples);
+        return samples;
     }
 
     private enum Kind { Effect, Walk, Storm, Ambience }

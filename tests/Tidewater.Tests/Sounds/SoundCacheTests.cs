@@ -1,0 +1,91 @@
+using Tidewater.Content.Sounds;
+using Tidewater.Platform.Audio;
+using Tidewater.Platform.Core;
+using Xunit;
+
+namespace Tidewater.Tests.Sounds;
+
+public sealed class SoundCacheTests(SoundBankFixture fixture) : IClassFixture<SoundBankFixture>
+{
+    private readonly SoundBank made = fixture.Bank;
+
+    private static IEnumerable<AudioClip> Clips(SoundBank bank) =>
+        bank.Effects.Concat(bank.WalkingLoops).Append(bank.StormLoop)
+            .Concat(new[] { "Beach", "River", "Pond" }.Select(p => bank.Ambience(p)!));
+
+    private static void AssertSameSounds(SoundBank expected, SoundBank actual)
+    {
+        Assert.Equal(Clips(expected).Select(c => c.Name), Clips(actual).Select(c => c.Name));
+        foreach (var (e, a) in Clips(expected).Zip(Clips(actual)))
+            Assert.True(e.Samples.AsSpan().SequenceEqual(a.Samples), $"'{e.Name}' differs");
+    }
+
+    [Fact]
+    public void Sounds_kept_by_one_start_are_read_back_by_the_next()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidewater-soundcache-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, SoundCache.FileName);
+            var log = new Log { ToConsole = false };
+            var first = SoundBank.Build([], parallel: false, path, log);
+            Assert.True(File.Exists(path));
+            AssertSameSounds(made, first);
+            AssertSameSounds(made, SoundBank.Build([], parallel: false, path, log));
+
+            // What is read back is the file's, not made again: a kept click that differs comes back as kept.
+            var kept = SoundCache.TryLoad(path, SoundCache.Key, log)!;
+            kept[SoundNames.UiClick] = [0.25f, -0.25f];
+            SoundCache.Save(kept.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log);
+            Assert.Equal([0.25f, -0.25f], SoundBank.Build([], parallel: false, path, log).Clip(SoundNames.UiClick).Samples);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void A_cache_from_another_build_damaged_or_short_of_a_clip_is_made_afresh_and_rewritten()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidewater-soundcache-").FullName;
+        try
+        {
+            var path = Path.Combine(dir, SoundCache.FileName);
+            var log = new Log { ToConsole = false };
+            SoundBank.Build([], parallel: false, path, log);
+            var good = File.ReadAllBytes(path);
+            var kept = SoundCache.TryLoad(path, SoundCache.Key, log)!;
+            var marked = kept.ToDictionary(k => k.Key, k => k.Value);
+            marked[SoundNames.UiClick] = [0.25f, -0.25f];
+
+            var damage = new (string What, Action Spoil)[]
+            {
+                ("another build", () => SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, "another build", log)),
+                ("cut short", () => { SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log); var b = File.ReadAllBytes(path); File.WriteAllBytes(path, b[..(b.Length - 40)]); }),
+                ("garbage", () => File.WriteAllBytes(path, [1, 2, 3])),
+                ("a clip missing", () => SoundCache.Save(marked.Where(k => k.Key != SoundNames.Storm).Select(k => (k.Key, k.Value)), path, SoundCache.Key, log)),
+                ("a length damaged into a huge one", () =>
+                {
+                    SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log);
+                    var b = File.ReadAllBytes(path);
+                    var first = 1 + "tidewater-sound-1".Length + 1 + SoundCache.Key.Length + 4;
+                    BitConverter.GetBytes(int.MaxValue).CopyTo(b, first + 1 + b[first]);
+                    File.WriteAllBytes(path, b);
+                }),
+                ("a sample that is not a number", () =>
+                {
+                    marked[SoundNames.UiClick] = [0.25f, float.NaN];
+                    SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log);
+                    marked[SoundNames.UiClick] = [0.25f, -0.25f];
+                }),
+            };
+            foreach (var (what, spoil) in damage)
+            {
+                spoil();
+                var bank = SoundBank.Build([], parallel: false, path, log);
+                Assert.True(made.Clip(SoundNames.UiClick).Samples.AsSpan().SequenceEqual(bank.Clip(SoundNames.UiClick).Samples), what);
+                Assert.True(made.StormLoop.Samples.AsSpan().SequenceEqual(bank.StormLoop.Samples), what);
+                Assert.True(good.AsSpan().SequenceEqual(File.ReadAllBytes(path)), $"{what}: the file is not made again");
+            }
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}
