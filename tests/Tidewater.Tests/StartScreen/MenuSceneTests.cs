@@ -210,6 +210,25 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void DownFromTheLastPlaceGoesToTheRowBelowNotPastIt()
+    {
+        var (engine, _, _) = Menu();
+        void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
+        string? Focused() => (engine.Scene.Ui.Focused as Component)?.Object.Name;
+        // Beach, River, Pond, then the settings and how-to row under them, then the links.
+        Press(Key.Down);
+        Press(Key.Down);
+        var pond = Focused();
+        Press(Key.Down);
+        Assert.NotEqual(pond, Focused());
+        Assert.Contains(Focused(), new[] { "btnSettings", "btnHowTo" });
+        Press(Key.Right);
+        Assert.Equal("btnHowTo", Focused());
+        Press(Key.Up);
+        Assert.Equal(pond, Focused());
+    }
+
+    [Fact]
     public void ThePadsAStartsTheFirstPlaceAtOnce()
     {
         var (engine, _, _) = Menu();
