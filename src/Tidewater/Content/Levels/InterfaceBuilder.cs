@@ -58,8 +58,9 @@ public static class InterfaceBuilder
         return o;
     }
 
-    // Wide enough that every fish's name and description, the longest toasts, take two lines.
-    public const float ToastWidth = 360f;
+    // Wide enough that every fish's name and description, the longest toasts, take two lines, and clear of the
+    // close buttons of the bag and the log at their top right.
+    public const float ToastWidth = 352f;
     public const float ToastHeight = 34f;
     public const float ToastSpacing = 3f;
 
