@@ -111,22 +111,29 @@ internal sealed class UiNavigator : IUiVisitor
     }
 
     /// <summary>The nearest selectable in a direction: only those whose centre lies that way, weighing the
-    /// sideways offset twice as much as the distance along the direction.</summary>
+    /// sideways offset of the centres twice as much as the distance along the direction. A widget that overlaps this
+    /// one across the direction counts as straight ahead: a wide button above a row of two narrower ones goes
+    /// down to that row, not past it to a button centred under it further on.</summary>
     private ISelectable? Nearest(ISelectable from, Vector2 dir)
     {
-        var c = from.SelectRect.Rect.Center;
+        var r = from.SelectRect.Rect;
+        var c = r.Center;
         ISelectable? best = null;
         var bestScore = float.MaxValue;
         foreach (var s in selectables)
         {
             if (s == from) continue;
-            var d = s.SelectRect.Rect.Center - c;
+            var o = s.SelectRect.Rect;
+            var d = o.Center - c;
             var along = d.X * dir.X + d.Y * dir.Y;
             if (along <= 0.5f) continue;
-            var side = MathF.Abs(d.X * dir.Y - d.Y * dir.X);
+            var ahead = dir.X != 0 ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
+            var side = ahead ? 0f : MathF.Abs(d.X * dir.Y - d.Y * dir.X);
             var score = along + 2 * side;
             if (score < bestScore) { bestScore = score; best = s; }
         }
         return best;
     }
+
+    private static bool Overlap(float aMin, float aMax, float bMin, float bMax) => bMin < aMax && aMin < bMax;
 }

@@ -22,8 +22,7 @@ internal sealed class UiQuadBuilder : IUiVisitor
     {
         target = quads;
         ui.Walk(this);
-        var focused = ui.Focused;
-        if (ui.ShowFocus && focused is Component { IsActiveAndEnabled: true } && focused.IsSelectable)
+        if (ui.FocusFrame is { } focused)
         {
             var r = focused.SelectRect.Rect;
             var clip = new RectF(0, 0, ui.CanvasSize.X, ui.CanvasSize.Y);

@@ -53,6 +53,19 @@ public sealed class UiSystem
     /// <summary>The focus frame shows once the keyboard or gamepad has been used to navigate.</summary>
     public bool ShowFocus => Navigator.ShowFocus;
 
+    /// <summary>The widget the focus frame is drawn round: the focused one while the frame shows, unless a screen
+    /// has opened over it (a tap on the start screen's Settings leaves the focus on that button under the panel
+    /// until the keys move it into the panel).</summary>
+    public ISelectable? FocusFrame
+    {
+        get
+        {
+            if (!ShowFocus || Focused is not Component { IsActiveAndEnabled: true } c || !Focused.IsSelectable) return null;
+            var screen = OpenScreen();
+            return screen is null || IsSelfOrAncestor(screen.Object, c.Object) ? Focused : null;
+        }
+    }
+
     /// <summary>Navigate the whole interface even with no screen open (the start screen does).</summary>
     public bool NavigateWithoutScreen { get => Navigator.WithoutScreen; set => Navigator.WithoutScreen = value; }
 

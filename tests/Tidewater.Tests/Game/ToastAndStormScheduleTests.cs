@@ -88,6 +88,30 @@ public class ToastTests
     }
 }
 
+public class ToastFitTests
+{
+    /// <summary>A catch is announced with the name (and "New!") above the description: for every fish of the
+    /// shipped catalogue the whole announcement fits the toast's text box, at most two lines.</summary>
+    [Fact]
+    public void EveryFishAnnouncementFitsTheToast()
+    {
+        var catalogue = GameCatalogue.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "catalogue.json")), "catalogue");
+        var font = PixelFont.Default;
+        var fit = (int)((Tidewater.Content.Levels.InterfaceBuilder.ToastTextHeight + PixelFont.LineGap) / font.LineHeight);
+        Assert.Equal(2, fit);
+        var lines = new List<string>();
+        var tooLong = new List<string>();
+        foreach (var fish in catalogue.Fish)
+        {
+            var text = ToastMessage.Text(new Toast { Title = fish.Name + "  New!", Description = fish.Description });
+            font.Wrap(text, (int)Tidewater.Content.Levels.InterfaceBuilder.ToastTextWidth, lines);
+            if (lines.Count > fit) tooLong.Add(string.Join(" / ", lines));
+        }
+        Assert.True(catalogue.Fish.Count >= 100);
+        Assert.Empty(tooLong);
+    }
+}
+
 public class StormScheduleTests
 {
     private sealed class Storm

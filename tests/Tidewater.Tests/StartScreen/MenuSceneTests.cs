@@ -210,6 +210,47 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void DownFromTheLastPlaceGoesToTheRowBelowNotPastIt()
+    {
+        var (engine, _, _) = Menu();
+        void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
+        string? Focused() => (engine.Scene.Ui.Focused as Component)?.Object.Name;
+        // Beach, River, Pond, then the settings and how-to row under them, then the links.
+        Press(Key.Down);
+        Press(Key.Down);
+        var pond = Focused();
+        Press(Key.Down);
+        Assert.NotEqual(pond, Focused());
+        Assert.Contains(Focused(), new[] { "btnSettings", "btnHowTo" });
+        Press(Key.Right);
+        Assert.Equal("btnHowTo", Focused());
+        Press(Key.Up);
+        Assert.Equal(pond, Focused());
+    }
+
+    [Fact]
+    public void AFocusFrameLeftUnderAnOpenedPanelIsNotDrawn()
+    {
+        var (engine, s, _) = Menu();
+        var settings = engine.Scene.FindComponents<UiButton>().Single(b => b.Object.Name == "btnSettings");
+        Assert.NotNull(engine.Scene.Ui.FocusFrame); // the first place, shown from the start
+        // A tap (no pointer move before it, as on a touch screen) opens the settings: the focus stays on the
+        // start screen's button, under the panel, and its frame is not drawn there.
+        engine.Input.Raw.MousePosition = settings.Object.GetComponent<UiRect>()!.Rect.Center;
+        engine.Input.Raw.MouseLeft = true;
+        engine.Run(1);
+        engine.Input.Raw.MouseLeft = false;
+        engine.Run(2);
+        Assert.True(s.Settings!.ActiveSelf);
+        Assert.True(engine.Scene.Ui.ShowFocus);
+        Assert.Null(engine.Scene.Ui.FocusFrame);
+        // The keys bring the focus into the panel, and the frame with it.
+        engine.Input.Raw.KeysDown.Add(Key.Down); engine.Run(1); engine.Input.Raw.KeysDown.Remove(Key.Down); engine.Run(1);
+        Assert.NotNull(engine.Scene.Ui.FocusFrame);
+        Assert.True(UiSystem.IsSelfOrAncestor(s.Settings, ((Component)engine.Scene.Ui.FocusFrame!).Object));
+    }
+
+    [Fact]
     public void ThePadsAStartsTheFirstPlaceAtOnce()
     {
         var (engine, _, _) = Menu();

@@ -58,9 +58,15 @@ public static class InterfaceBuilder
         return o;
     }
 
-    public const float ToastWidth = 340f;
+    // Wide enough that every fish's name and description, the longest toasts, take two lines, and clear of the
+    // close buttons of the bag and the log at their top right.
+    public const float ToastWidth = 352f;
     public const float ToastHeight = 34f;
     public const float ToastSpacing = 3f;
+
+    /// <summary>The text's box inside a toast: right of the picture, a few pixels in from the frame.</summary>
+    public const float ToastTextWidth = ToastWidth - 48f;
+    public const float ToastTextHeight = ToastHeight - 6f;
 
     private static (SceneObject panel, SceneObject holder, Template cell) Toasts(SceneObject ui, GameContent content)
     {
@@ -95,7 +101,7 @@ public static class InterfaceBuilder
             tr.AnchorMin = new Vector2(0, 0);
             tr.AnchorMax = new Vector2(1, 1);
             tr.Pivot = new Vector2(0, 0.5f);
-            tr.Size = new Vector2(-48, -6);
+            tr.Size = new Vector2(ToastTextWidth - ToastWidth, ToastTextHeight - ToastHeight);
             tr.Position = new Vector2(42, 0);
             var t = text.AddComponent<UiText>();
             t.Color = UiKit.TextColor;
