@@ -1,9 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using System.Text;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Drawing;
-using Tidewater.Platform.Storage;
 
 namespace Tidewater.Content.Art;
 
@@ -16,7 +14,7 @@ namespace Tidewater.Content.Art;
 public static class ArtCache
 {
     public const string FileName = "art.cache";
-    private const string Magic = "tidewater-art-1";
+    private static readonly KeyedCacheFile Format = new("Art cache", "tidewater-art-1", "another build or catalogue", "painting afresh");
 
     /// <summary>The key of the art this build paints from this catalogue.</summary>
     public static string KeyFor(string catalogueText)
@@ -29,98 +27,65 @@ public static class ArtCache
         return $"{build:N}/{catalogueText.Length}/{hash:x16}";
     }
 
-    public static ArtBook? TryLoad(string path, string key, Log log)
+    public static ArtBook? TryLoad(string path, string key, Log log) => Format.TryRead(path, key, log, r =>
     {
-        if (!File.Exists(path)) return null;
-        try
+        var stream = r.BaseStream;
+        var book = new ArtBook();
+        var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var count = r.ReadInt32();
+        if (count < 0) throw new InvalidDataException("a negative count");
+        for (var i = 0; i < count; i++)
         {
-            using var stream = File.OpenRead(path);
-            using var r = new BinaryReader(stream, Encoding.UTF8);
-            if (r.ReadString() != Magic || r.ReadString() != key)
-            {
-                log.Info($"Art cache {path} is from another build or catalogue: painting afresh.");
-                return null;
-            }
-            var book = new ArtBook();
-            var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
-            var count = r.ReadInt32();
-            if (count < 0) throw new InvalidDataException("a negative count");
-            for (var i = 0; i < count; i++)
-            {
-                var name = r.ReadString();
-                var w = r.ReadInt32();
-                var h = r.ReadInt32();
-                // A damaged size must not ask for gigabytes: no picture is larger than the atlas.
-                if (w is < 1 or > SpriteAtlas.MaxSize || h is < 1 or > SpriteAtlas.MaxSize) throw new InvalidDataException($"a picture of {w}x{h}");
-                var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
-                var ppu = r.ReadSingle();
-                var image = new PixelImage(w, h);
-                var bytes = MemoryMarshal.AsBytes(image.Pixels.AsSpan());
-                if (stream.Read(bytes) != bytes.Length) throw new EndOfStreamException();
-                var s = new Sprite(name, image, pivot, ppu);
-                sprites[name] = s;
-                book.Add(s);
-            }
-            var clips = r.ReadInt32();
-            for (var i = 0; i < clips; i++)
-            {
-                var name = r.ReadString();
-                var fps = r.ReadSingle();
-                var loop = r.ReadBoolean();
-                var frameCount = r.ReadInt32();
-                if (frameCount is < 1 or > 10_000) throw new InvalidDataException($"a clip of {frameCount} frames");
-                var frames = new Sprite[frameCount];
-                for (var f = 0; f < frames.Length; f++) frames[f] = sprites[r.ReadString()];
-                book.AddClip(name, frames, fps, loop);
-            }
-            if (r.ReadString() != Magic) throw new InvalidDataException("no end mark");
-            return book;
+            var name = r.ReadString();
+            var w = r.ReadInt32();
+            var h = r.ReadInt32();
+            // A damaged size must not ask for gigabytes: no picture is larger than the atlas.
+            if (w is < 1 or > SpriteAtlas.MaxSize || h is < 1 or > SpriteAtlas.MaxSize) throw new InvalidDataException($"a picture of {w}x{h}");
+            var pivot = new Vector2(r.ReadSingle(), r.ReadSingle());
+            var ppu = r.ReadSingle();
+            var image = new PixelImage(w, h);
+            var bytes = MemoryMarshal.AsBytes(image.Pixels.AsSpan());
+            if (stream.Read(bytes) != bytes.Length) throw new EndOfStreamException();
+            var s = new Sprite(name, image, pivot, ppu);
+            sprites[name] = s;
+            book.Add(s);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException or KeyNotFoundException
-                                      or ArgumentException or InvalidOperationException or OverflowException or UnauthorizedAccessException)
+        var clips = r.ReadInt32();
+        for (var i = 0; i < clips; i++)
         {
-            log.Warn($"Art cache {path} cannot be used ({e.Message}): painting afresh.");
-            return null;
+            var name = r.ReadString();
+            var fps = r.ReadSingle();
+            var loop = r.ReadBoolean();
+            var frameCount = r.ReadInt32();
+            if (frameCount is < 1 or > 10_000) throw new InvalidDataException($"a clip of {frameCount} frames");
+            var frames = new Sprite[frameCount];
+            for (var f = 0; f < frames.Length; f++) frames[f] = sprites[r.ReadString()];
+            book.AddClip(name, frames, fps, loop);
         }
-    }
+        return book;
+    });
 
-    public static void Save(ArtBook book, string path, string key, Log log)
+    public static void Save(ArtBook book, string path, string key, Log log) => Format.Write(path, key, log, w =>
     {
-        try
+        w.Write(book.Sprites.Count);
+        foreach (var s in book.Sprites.Values)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, stream =>
-            {
-                using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-                w.Write(Magic);
-                w.Write(key);
-                w.Write(book.Sprites.Count);
-                foreach (var s in book.Sprites.Values)
-                {
-                    w.Write(s.Name);
-                    w.Write(s.Width);
-                    w.Write(s.Height);
-                    w.Write(s.Pivot.X);
-                    w.Write(s.Pivot.Y);
-                    w.Write(s.PixelsPerUnit);
-                    w.Write(MemoryMarshal.AsBytes(s.Image.Pixels.AsSpan()));
-                }
-                w.Write(book.Clips.Count);
-                foreach (var c in book.Clips.Values)
-                {
-                    w.Write(c.Name);
-                    w.Write(c.FramesPerSecond);
-                    w.Write(c.Loop);
-                    w.Write(c.Frames.Length);
-                    foreach (var f in c.Frames) w.Write(f.Name);
-                }
-                w.Write(Magic);
-            });
+            w.Write(s.Name);
+            w.Write(s.Width);
+            w.Write(s.Height);
+            w.Write(s.Pivot.X);
+            w.Write(s.Pivot.Y);
+            w.Write(s.PixelsPerUnit);
+            w.Write(MemoryMarshal.AsBytes(s.Image.Pixels.AsSpan()));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        w.Write(book.Clips.Count);
+        foreach (var c in book.Clips.Values)
         {
-            // A cache that cannot be written costs the next start its time, nothing more.
-            log.Warn($"Art cache {path} cannot be written ({e.Message}).");
+            w.Write(c.Name);
+            w.Write(c.FramesPerSecond);
+            w.Write(c.Loop);
+            w.Write(c.Frames.Length);
+            foreach (var f in c.Frames) w.Write(f.Name);
         }
-    }
+    });
 }

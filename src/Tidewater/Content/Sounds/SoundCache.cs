@@ -1,7 +1,5 @@
 using System.Runtime.InteropServices;
-using System.Text;
 using Tidewater.Platform.Core;
-using Tidewater.Platform.Storage;
 
 namespace Tidewater.Content.Sounds;
 
@@ -14,7 +12,7 @@ namespace Tidewater.Content.Sounds;
 public static class SoundCache
 {
     public const string FileName = "sound.cache";
-    private const string Magic = "tidewater-sound-1";
+    private static readonly KeyedCacheFile Format = new("Sound cache", "tidewater-sound-1", "another build", "making the sounds afresh");
 
     /// <summary>No kept clip is longer than this (a minute of mono sound); a damaged length is refused, not allocated.</summary>
     public const int MaxSamples = 60 * 44100;
@@ -23,69 +21,38 @@ public static class SoundCache
     public static string Key => typeof(SoundCache).Assembly.ManifestModule.ModuleVersionId.ToString("N");
 
     /// <summary>The clips kept under <paramref name="key"/>, by name in their order, or null when there are none to use.</summary>
-    public static Dictionary<string, float[]>? TryLoad(string path, string key, Log log)
+    public static Dictionary<string, float[]>? TryLoad(string path, string key, Log log) => Format.TryRead(path, key, log, r =>
     {
-        if (!File.Exists(path)) return null;
-        try
+        var count = r.ReadInt32();
+        if (count is < 0 or > 10_000) throw new InvalidDataException($"a count of {count}");
+        var clips = new Dictionary<string, float[]>(count, StringComparer.Ordinal);
+        for (var i = 0; i < count; i++)
         {
-            using var stream = File.OpenRead(path);
-            using var r = new BinaryReader(stream, Encoding.UTF8);
-            if (r.ReadString() != Magic || r.ReadString() != key)
-            {
-                log.Info($"Sound cache {path} is from another build: making the sounds afresh.");
-                return null;
-            }
-            var count = r.ReadInt32();
-            if (count is < 0 or > 10_000) throw new InvalidDataException($"a count of {count}");
-            var clips = new Dictionary<string, float[]>(count, StringComparer.Ordinal);
-            for (var i = 0; i < count; i++)
-            {
-                var name = r.ReadString();
-                var length = r.ReadInt32();
-                if (length is < 1 or > MaxSamples) throw new InvalidDataException($"a clip of {length} samples");
-                var samples = new float[length];
-                var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-                stream.ReadExactly(bytes);
-                foreach (var s in samples)
-                    if (!float.IsFinite(s)) throw new InvalidDataException($"'{name}' holds a sample that is not a number");
-                clips.Add(name, samples);
-            }
-            if (r.ReadString() != Magic) throw new InvalidDataException("no end mark");
-            return clips;
+            var name = r.ReadString();
+            var length = r.ReadInt32();
+            if (length is < 1 or > MaxSamples) throw new InvalidDataException($"a clip of {length} samples");
+            var samples = new float[length];
+            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+            r.BaseStream.ReadExactly(bytes);
+            foreach (var s in samples)
+                if (!float.IsFinite(s)) throw new InvalidDataException($"'{name}' holds a sample that is not a number");
+            clips.Add(name, samples);
         }
-        catch (Exception e) when (e is IOException or InvalidDataException or EndOfStreamException
-                                      or ArgumentException or OverflowException or UnauthorizedAccessException)
-        {
-            log.Warn($"Sound cache {path} cannot be used ({e.Message}): making the sounds afresh.");
-            return null;
-        }
-    }
+        return clips;
+    });
 
     public static void Save(IEnumerable<(string Name, float[] Samples)> clips, string path, string key, Log log)
     {
         var list = clips.ToList();
-        try
+        Format.Write(path, key, log, w =>
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            AtomicFile.Write(path, stream =>
+            w.Write(list.Count);
+            foreach (var (name, samples) in list)
             {
-                using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
-                w.Write(Magic);
-                w.Write(key);
-                w.Write(list.Count);
-                foreach (var (name, samples) in list)
-                {
-                    w.Write(name);
-                    w.Write(samples.Length);
-                    w.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
-                }
-                w.Write(Magic);
-            });
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A cache that cannot be written costs the next start its time, nothing more.
-            log.Warn($"Sound cache {path} cannot be written ({e.Message}).");
-        }
+                w.Write(name);
+                w.Write(samples.Length);
+                w.Write(MemoryMarshal.AsBytes(samples.AsSpan()));
+            }
+        });
     }
 }
