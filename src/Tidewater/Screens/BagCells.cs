@@ -7,19 +7,15 @@ namespace Tidewater.Screens;
 
 /// <summary>The bag's entries as the grid shows them: a copy taken when the window opens, one cell per entry with
 /// its picture and count.</summary>
-public sealed class BagCells : IGridCells
+public sealed class BagCells : ItemCells
 {
     private readonly Globals hub;
-    private readonly Template cellTemplate;
-    private readonly Template itemTemplate;
     private readonly int[] ids;
     private readonly int[] quantities;
 
-    public BagCells(Globals hub, List<BagItem> bag, Template cell, Template item)
+    public BagCells(Globals hub, List<BagItem> bag, Template cell, Template item) : base(cell, item)
     {
         this.hub = hub;
-        cellTemplate = cell;
-        itemTemplate = item;
         ids = new int[bag.Count];
         quantities = new int[bag.Count];
         for (var i = 0; i < bag.Count; i++)
@@ -29,19 +25,10 @@ public sealed class BagCells : IGridCells
         }
     }
 
-    public int Count => ids.Length;
+    public override int Count => ids.Length;
 
-    public SceneObject CreateCell(SceneObject grid)
+    protected override void ShowItem(Item item, int index)
     {
-        var cell = cellTemplate.Clone(grid);
-        itemTemplate.Clone(cell);
-        return cell;
-    }
-
-    public void ShowCell(SceneObject cell, int index)
-    {
-        var item = cell.GetComponentInChildren<Item>(includeInactive: true);
-        if (item is null) return;
         var id = ids[index];
         item.ItemImage = id >= 300 ? Bag.At(hub.ForageImages, id - 300) : Bag.At(hub.FishImages, id);
         item.ShowPicture();

@@ -6,26 +6,22 @@ namespace Tidewater.Screens;
 
 /// <summary>The fish log's cells: every fish of the catalogue in its order, the caught ones in colour with their
 /// names, the others as silhouettes with a hint of where and by whom they are caught.</summary>
-public sealed class LogCells : IGridCells
+public sealed class LogCells : ItemCells
 {
     private readonly Globals hub;
-    private readonly Template cellTemplate;
-    private readonly Template itemTemplate;
     private readonly List<FishMetadata> fish;
     private readonly bool[] collected;
 
-    public LogCells(Globals hub, List<FishMetadata> fish, List<int>? caught, Template cell, Template item)
+    public LogCells(Globals hub, List<FishMetadata> fish, List<int>? caught, Template cell, Template item) : base(cell, item)
     {
         this.hub = hub;
         this.fish = fish;
-        cellTemplate = cell;
-        itemTemplate = item;
         collected = new bool[fish.Count];
         var set = caught is null ? null : new HashSet<int>(caught);
         for (var i = 0; i < fish.Count; i++) collected[i] = set is not null && set.Contains(fish[i].Id);
     }
 
-    public int Count => fish.Count;
+    public override int Count => fish.Count;
 
     /// <summary>How many of the log's fish have been caught.</summary>
     public int CollectedCount
@@ -38,17 +34,8 @@ public sealed class LogCells : IGridCells
         }
     }
 
-    public SceneObject CreateCell(SceneObject grid)
+    protected override void ShowItem(Item item, int index)
     {
-        var cell = cellTemplate.Clone(grid);
-        itemTemplate.Clone(cell);
-        return cell;
-    }
-
-    public void ShowCell(SceneObject cell, int index)
-    {
-        var item = cell.GetComponentInChildren<Item>(includeInactive: true);
-        if (item is null) return;
         var f = fish[index];
         item.ItemImage = Bag.At(hub.FishImages, f.Id);
         item.ItemShadow = Bag.At(hub.FishShadowImages, f.Id);
