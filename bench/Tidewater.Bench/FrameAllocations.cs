@@ -20,47 +20,36 @@ public static class FrameAllocations
 {
     public static int Run(string[] args)
     {
-        var dir = Directory.CreateTempSubdirectory("tidewater-alloc-").FullName;
-        try
+        using var beach = new ShippedBeach("tidewater-alloc-");
+        var engine = beach.Engine;
+        var atlas = DesktopGame.PackAtlas(engine);
+        var world = new QuadBuffer();
+        var ui = new QuadBuffer();
+        engine.Input.Raw.MouseInWindow = true;
+        engine.Input.Raw.MousePosition = new System.Numerics.Vector2(320, 180);
+        Console.WriteLine("Beach, bytes allocated: frames | engine frame | world quads | interface quads");
+        var from = 1;
+        foreach (var to in new[] { 2, 10, 60, 120, 600 })
         {
-            using var engine = new Engine(1);
-            engine.Log.ToConsole = false;
-            engine.Files = GameFiles.InOneFolder(dir);
-            GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-            engine.LoadNow(GameInfo.BeachScene);
-            var atlas = DesktopGame.PackAtlas(engine);
-            var world = new QuadBuffer();
-            var ui = new QuadBuffer();
-            engine.Input.Raw.MouseInWindow = true;
-            engine.Input.Raw.MousePosition = new System.Numerics.Vector2(320, 180);
-            Console.WriteLine("Beach, bytes allocated: frames | engine frame | world quads | interface quads");
-            var from = 1;
-            foreach (var to in new[] { 2, 10, 60, 120, 600 })
+            long step = 0, wq = 0, uq = 0;
+            for (var f = from; f <= to; f++)
             {
-                long step = 0, wq = 0, uq = 0;
-                for (var f = from; f <= to; f++)
-                {
-                    if (f % 40 == 0) engine.Input.Raw.KeysDown.Add(Key.D);
-                    if (f % 40 == 20) engine.Input.Raw.KeysDown.Remove(Key.D);
-                    var a = GC.GetAllocatedBytesForCurrentThread();
-                    engine.Step(1 / 60.0);
-                    var b = GC.GetAllocatedBytesForCurrentThread();
-                    world.Clear();
-                    ui.Clear();
-                    engine.Scene.Drawing.Build(world, atlas);
-                    var c = GC.GetAllocatedBytesForCurrentThread();
-                    engine.Scene.Ui.Build(ui);
-                    var d = GC.GetAllocatedBytesForCurrentThread();
-                    if (f > 1) { step += b - a; wq += c - b; uq += d - c; }
-                }
-                Console.WriteLine($"  {from,4}..{to,-4} {step,12:N0} {wq,12:N0} {uq,12:N0}");
-                from = to + 1;
+                if (f % 40 == 0) engine.Input.Raw.KeysDown.Add(Key.D);
+                if (f % 40 == 20) engine.Input.Raw.KeysDown.Remove(Key.D);
+                var a = GC.GetAllocatedBytesForCurrentThread();
+                engine.Step(1 / 60.0);
+                var b = GC.GetAllocatedBytesForCurrentThread();
+                world.Clear();
+                ui.Clear();
+                engine.Scene.Drawing.Build(world, atlas);
+                var c = GC.GetAllocatedBytesForCurrentThread();
+                engine.Scene.Ui.Build(ui);
+                var d = GC.GetAllocatedBytesForCurrentThread();
+                if (f > 1) { step += b - a; wq += c - b; uq += d - c; }
             }
-            return 0;
+            Console.WriteLine($"  {from,4}..{to,-4} {step,12:N0} {wq,12:N0} {uq,12:N0}");
+            from = to + 1;
         }
-        finally
-        {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+        return 0;
     }
 }

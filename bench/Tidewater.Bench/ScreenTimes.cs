@@ -24,39 +24,28 @@ public static class ScreenTimes
     {
         var entries = IntArg(args, "--entries", 1000);
         var repeat = IntArg(args, "--repeat", 15);
-        var dir = Directory.CreateTempSubdirectory("tidewater-screens-").FullName;
-        try
-        {
-            using var engine = new Engine(1);
-            engine.Log.ToConsole = false;
-            engine.Files = GameFiles.InOneFolder(dir);
-            GameSetup.Register(engine, Path.Combine(AppContext.BaseDirectory, "content"));
-            engine.LoadNow(GameInfo.BeachScene);
-            Frames(engine, 5);
-            var hub = Globals.Instance ?? throw new InvalidOperationException("no hub on the Beach");
-            var data = hub.PlayerComponent!.Data;
-            data.Bag!.Clear();
-            for (var i = 0; i < entries; i++) data.Bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = 1 + i % 7 });
-            for (var i = 0; i < 100; i++) data.FishLog!.Add(i);
-            var door = engine.Scene.FindComponents<Door>(true).First(d => d.ShopType == ShopType.Item);
+        using var beach = new ShippedBeach("tidewater-screens-");
+        var engine = beach.Engine;
+        Frames(engine, 5);
+        var hub = Globals.Instance ?? throw new InvalidOperationException("no hub on the Beach");
+        var data = hub.PlayerComponent!.Data;
+        data.Bag!.Clear();
+        for (var i = 0; i < entries; i++) data.Bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = 1 + i % 7 });
+        for (var i = 0; i < 100; i++) data.FishLog!.Add(i);
+        var door = engine.Scene.FindComponents<Door>(true).First(d => d.ShopType == ShopType.Item);
 
-            Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
-            Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
-            Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
-            Measure(engine, "item shop open", "item shop close", repeat, () =>
-            {
-                if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
-                else { door.OpenDoor(); engine.Step(1 / 60.0); }
-            });
-            // The worst a player can make of it: the list scrolled to its end (a row made for every entry) before
-            // the shop is closed and opened again.
-            ScrolledReopen(engine, door, repeat);
-            return 0;
-        }
-        finally
+        Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
+        Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
+        Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
+        Measure(engine, "item shop open", "item shop close", repeat, () =>
         {
-            try { Directory.Delete(dir, true); } catch (IOException) { }
-        }
+            if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
+            else { door.OpenDoor(); engine.Step(1 / 60.0); }
+        });
+        // The worst a player can make of it: the list scrolled to its end (a row made for every entry) before
+        // the shop is closed and opened again.
+        ScrolledReopen(engine, door, repeat);
+        return 0;
     }
 
     private static void Press(Engine engine, Key key)
