@@ -105,13 +105,6 @@ public sealed class Door : Component
             ArticleCell(hub, content, r);
         }
 
-        if (info.ItemIds.Count > 0 && ShopType != ShopType.Clothing && ShopGridSeparator is not null)
-        {
-            var separator = ShopGridSeparator.Clone(content);
-            var sellAll = separator.FindDescendant("btnSellAll")?.GetComponent<UiButton>();
-            if (content.GetComponent<ShopContent>() is { } list) sellAll?.OnClick.Add(list.SellAllItems);
-        }
-
         var shopContent = content.GetComponent<ShopContent>();
         if (shopContent is not null) shopContent.OpenedBy = this;
         shopContent?.SellItems.Clear();
@@ -127,6 +120,13 @@ public sealed class Door : Component
                 if (ShopType == ShopType.Item && e.ItemId < 300) continue;
                 pendingSell.Add(e);
             }
+        }
+        // The heading and its Sell all button only stand above something to sell.
+        if (info.ItemIds.Count > 0 && pendingSell.Count > 0 && ShopGridSeparator is not null)
+        {
+            var separator = ShopGridSeparator.Clone(content);
+            var sellAll = separator.FindDescendant("btnSellAll")?.GetComponent<UiButton>();
+            if (shopContent is not null) sellAll?.OnClick.Add(shopContent.SellAllItems);
         }
         if (shopContent is not null) shopContent.FillRest = fillRest ??= FillAllSellRows;
         openedInFrame = Engine.Time.Frame;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Core;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Physics;
 using Tidewater.Platform.Ui;
@@ -132,11 +133,39 @@ public class ShopScreenTests
     }
 
     [Fact]
-    public void ABagOfOnlyCoinsAndBaitSellsNothing()
+    public void ABagOfOnlyCoinsAndBaitSellsNothingAndShowsNoSellHeading()
     {
         var f = new ShopFixture(ShopType.Fish, [5]);
         f.Open();
         Assert.Empty(f.Content.SellItems);
-        Assert.Equal(2, f.Rows.Count);
+        Assert.Single(f.Rows); // the article, and no heading above nothing
+    }
+
+    [Fact]
+    public void TheBeachItemShopShowsItsSellHeadingOnlyWithSomethingToSell()
+    {
+        var engine = TestEngine.Shipped(GameInfo.BeachScene);
+        var door = engine.Scene.FindComponents<Door>(true).First(d => d.ShopType == ShopType.Item);
+        var data = Globals.Instance!.PlayerComponent!.Data;
+        List<SceneObject> Open()
+        {
+            door.OpenDoor();
+            engine.Run(1);
+            return door.ShopPanelBuyContent!.Transform.Children.Select(t => t.Object).Where(o => o.IsAlive).ToList();
+        }
+
+        // A new game's bag holds coins and bait; a fish is not the item shop's to buy.
+        Bag(data, (0, 2));
+        var rows = Open();
+        Assert.NotEmpty(rows);
+        Assert.All(rows, r => Assert.NotNull(r.GetComponent<BuyItem>()));
+        Assert.DoesNotContain(rows, r => r.FindDescendant("btnSellAll") is not null || r.FindDescendant("txtSell") is not null);
+
+        Bag(data, (302, 3));
+        rows = Open();
+        var heading = Assert.Single(rows, r => r.GetComponent<BuyItem>() is null);
+        Assert.Equal("Sell from your bag", ShopFixture.Text(heading, "txtSell"));
+        Assert.NotNull(heading.FindDescendant("btnSellAll"));
+        Assert.Same(heading, rows[rows.Count - 2]); // above the one sell row
     }
 }
