@@ -74,5 +74,5 @@ public class OfflineAdvertsTests
         Assert.Equal(coins + 12, data.Currency);
     }
 
-    private const Key AdvertKey = Tidewater.Content.Levels.ZonesAndAdvertsBuilder.AdvertKey;
+    private const Key AdvertKey = Key.O; // the advert's default binding
 }

@@ -24,9 +24,6 @@ public static class ZonesAndAdvertsBuilder
     public const string PierLanding = "pier-landing";
     public const string ShoreLanding = "shore-landing";
 
-    /// <summary>The key that opens and closes the advert offer.</summary>
-    public const Key AdvertKey = Key.O;
-
     public static void Build(LevelContext context)
     {
         Warps(context);
