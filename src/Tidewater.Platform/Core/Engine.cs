@@ -3,6 +3,7 @@ using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Services;
 using Tidewater.Platform.Storage;
+using Tidewater.Platform.Ui;
 
 namespace Tidewater.Platform.Core;
 
@@ -51,6 +52,16 @@ public sealed class Engine : IDisposable
     public SpriteLibrary Sprites { get; } = new();
     public StoredSettings Settings { get; set; }
     public GameFiles? Files { get; set; }
+
+    /// <summary>How many canvas pixels an interface pixel takes in every scene loaded from now on (1 or 2: the
+    /// player's text size). The world view is the same either way.</summary>
+    public int InterfaceScale
+    {
+        get => interfaceScale;
+        set => interfaceScale = Math.Clamp(value, 1, UiSystem.MaxScale);
+    }
+
+    private int interfaceScale = 1;
 
     /// <summary>The scene being played.</summary>
     public Scene Scene { get; private set; }
@@ -319,6 +330,7 @@ public sealed class Engine : IDisposable
         Audio.StopAll();
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var scene = new Scene(this, name);
+        scene.Ui.Scale = InterfaceScale;
         Scene = scene;
         using (BuildScope())
         {

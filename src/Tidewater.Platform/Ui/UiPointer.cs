@@ -179,9 +179,9 @@ internal sealed class UiPointer : IUiVisitor
             if (input.TouchCount == 0) return (false, lastPointer, false);
             var t = input.GetTouch(0);
             var down = t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
-            return (true, t.Position, down);
+            return (true, ui.FromCanvas(t.Position), down);
         }
-        return (input.MouseInWindow, input.MousePosition, input.MouseHeld && input.MouseInWindow);
+        return (input.MouseInWindow, ui.FromCanvas(input.MousePosition), input.MouseHeld && input.MouseInWindow);
     }
 
     private static ISelectable? SelectableOn(SceneObject? o)

@@ -5,7 +5,7 @@ using Tidewater.Platform.Maths;
 namespace Tidewater.Platform.Ui;
 
 /// <summary>
-/// Turns the user interface into quads in canvas pixels, in drawing order: images (plain, pixel-perfect or nine-sliced),
+/// Turns the user interface into quads in canvas pixels (its own pixels times the scale), in drawing order: images (plain, pixel-perfect or nine-sliced),
 /// text in the pixel font, and the focus frame last. Everything is clipped to the masks above it, the source cut in
 /// proportion, and nothing is allocated.
 /// </summary>
@@ -156,8 +156,10 @@ internal sealed class UiQuadBuilder : IUiVisitor
             sx = nsx; sw = nsw; sy += top; sh = nsh;
             dest = c;
         }
+        // Laid out in interface pixels, drawn in canvas pixels.
+        var k = ui.Scale;
         ref var q = ref target!.Add();
-        q.X = dest.X; q.Y = dest.Y; q.Width = dest.Width; q.Height = dest.Height;
+        q.X = dest.X * k; q.Y = dest.Y * k; q.Width = dest.Width * k; q.Height = dest.Height * k;
         q.SourceX = sx; q.SourceY = sy; q.SourceWidth = sw; q.SourceHeight = sh;
         q.Color = color;
         q.FlipX = flip;

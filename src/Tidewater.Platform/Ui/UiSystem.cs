@@ -42,7 +42,39 @@ public sealed class UiSystem
     internal UiNavigator Navigator { get; }
     internal UiQuadBuilder Quads { get; }
 
-    public Vector2 CanvasSize { get; set; } = new(CanvasSpace.Width, CanvasSpace.Height);
+    /// <summary>The largest interface scale: at 2 the interface has a 320×180 space on the 640×360 canvas.</summary>
+    public const int MaxScale = 2;
+
+    private Vector2 canvas = new(CanvasSpace.Width, CanvasSpace.Height);
+    private int scale = 1;
+
+    /// <summary>The interface's own space, in interface pixels: the canvas divided by <see cref="Scale"/>. Every
+    /// rectangle, hit test and pointer position of the interface is in this space.</summary>
+    public Vector2 CanvasSize
+    {
+        get => canvas / scale;
+        set => canvas = value;
+    }
+
+    /// <summary>Canvas pixels an interface pixel takes (1 or 2): the text size. It may change while the scene
+    /// runs; rectangles follow at once, being worked out from their anchors every time.</summary>
+    public int Scale
+    {
+        get => scale;
+        set
+        {
+            var s = Math.Clamp(value, 1, MaxScale);
+            if (s == scale) return;
+            scale = s;
+            ScaleChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Raised after <see cref="Scale"/> changes, for layouts that size themselves from the space.</summary>
+    public event Action? ScaleChanged;
+
+    /// <summary>A canvas point (the pointer's, say) in the interface's space.</summary>
+    public Vector2 FromCanvas(Vector2 canvasPoint) => canvasPoint / scale;
 
     /// <summary>Sprites the user interface needs in the atlas besides those its images use.</summary>
     public static IEnumerable<Sprite> RequiredSprites => [White, PixelFont.Default.Sheet];

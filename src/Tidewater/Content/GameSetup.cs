@@ -16,6 +16,7 @@ public static partial class GameSetup
     {
         WriteDefaultSettings(engine.Settings);
         AudioManager.ClampStoredVolumes(engine.Settings);
+        engine.InterfaceScale = TextSize.Stored(engine.Settings);
         engine.Scenes.Register(GalleryScene.Name, GalleryScene.Build);
         Diagnostics.Register(engine);
         RegisterLevels(engine, contentDir, launch ?? new LevelLaunch(), cacheDir);

@@ -17,6 +17,7 @@ public sealed class StartScreen : Component
     public SceneObject? Settings;
     public SceneObject? HowTo;
     public SceneObject? Vibration;
+    public SceneObject? LargeText;
     public SceneObject? Music;
     public SceneObject? SoundFX;
     public List<Animator> FishingWest = new();
@@ -127,6 +128,12 @@ public sealed class StartScreen : Component
         Engine.Settings.SetInt("Vibration", on ? 1 : 0);
     }
 
+    public void ChangeTextSize()
+    {
+        var large = LargeText?.GetComponent<UiToggle>()?.IsOn ?? false;
+        TextSize.Apply(Engine, large ? TextSize.Large : TextSize.Normal);
+    }
+
     public void ChangeMusic()
     {
         if (Music?.GetComponent<UiSlider>() is not { } slider) return;
@@ -154,6 +161,7 @@ public sealed class StartScreen : Component
         // The controls are set without running their change actions: those would store the value back as the
         // control reads it (a stored vibration of 7 would become 1), and the store is left as the player made it.
         if (Vibration?.GetComponent<UiToggle>() is { } toggle) toggle.SetIsOnWithoutNotify((s.GetInt("Vibration") ?? 0) != 0);
+        if (LargeText?.GetComponent<UiToggle>() is { } large) large.SetIsOnWithoutNotify(TextSize.Stored(s) == TextSize.Large);
         if (Music?.GetComponent<UiSlider>() is { } musicSlider) musicSlider.SetValueWithoutNotify(music);
         if (SoundFX?.GetComponent<UiSlider>() is { } fxSlider) fxSlider.SetValueWithoutNotify(effects);
         MasterMixer?.SetFloat("MusicVolume", AudioManager.LevelToDecibels(music));

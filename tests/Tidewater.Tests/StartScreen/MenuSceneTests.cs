@@ -117,6 +117,40 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void LargeTextDoublesTheInterfaceAtOnceIsStoredAndHoldsInTheNextScene()
+    {
+        var (engine, s, _) = Menu();
+        s.ToggleSettings();
+        var state = s.Settings!.FindDescendant("LargeTextState")!.GetComponent<UiText>()!;
+        Assert.Equal((1, "Off"), (engine.Scene.Ui.Scale, state.Text));
+        Toggle(s.LargeText).IsOn = true;
+        engine.Run(1);
+        Assert.Equal((2, 2, "On"), (engine.Settings.GetInt(Shell.TextSize.Key), engine.Scene.Ui.Scale, state.Text));
+        engine.LoadNow("Pond");
+        Assert.Equal(2, engine.Scene.Ui.Scale);
+        engine.LoadNow(GameInfo.MenuScene);
+        engine.Run(1);
+        var menu = engine.Scene.FindComponent<Shell.StartScreen>()!;
+        Assert.True(Toggle(menu.LargeText).IsOn);
+        Toggle(menu.LargeText).IsOn = false;
+        Assert.Equal((1, 1), (engine.Settings.GetInt(Shell.TextSize.Key), engine.Scene.Ui.Scale));
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData(1, 1)]
+    [InlineData(2, 2)]
+    [InlineData(0, 1)]
+    [InlineData(3, 1)]
+    [InlineData(-2, 1)]
+    public void OnlyAStoredTwoMeansLargeText(int? stored, int scale)
+    {
+        var settings = new Tidewater.Platform.Storage.StoredSettings(null, new Tidewater.Platform.Core.Log());
+        if (stored is { } v) settings.SetInt(Shell.TextSize.Key, v);
+        Assert.Equal(scale, Shell.TextSize.Stored(settings));
+    }
+
+    [Fact]
     public void TheHowToPanelFollowsTheSettingsPanelNotItself()
     {
         var (_, s, _) = Menu();

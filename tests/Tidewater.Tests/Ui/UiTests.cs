@@ -138,6 +138,35 @@ public class UiTests
         Assert.Equal(["a", "b"], log);
     }
 
+    [Fact]
+    public void AtTwiceTheScaleTheInterfaceHasHalfTheSpaceIsDrawnTwiceAsLargeAndThePointerFollows()
+    {
+        var log = new List<string>();
+        UiRect corner = null!;
+        var engine = TestEngine.Create(s =>
+        {
+            Button(s, "a", Vector2.Zero, new Vector2(50, 20), new Vector2(10, 10), null, log);
+            corner = Panel(s, "corner", Vector2.One, new Vector2(30, 20), Vector2.Zero).GetComponent<UiRect>()!;
+        });
+        var ui = engine.Scene.Ui;
+        ui.Scale = 2;
+        Assert.Equal(new Vector2(320, 180), ui.CanvasSize);
+        Assert.Equal(new RectF(290, 160, 30, 20), corner.Rect); // anchored to the interface's own corner
+
+        var quads = new Tidewater.Platform.Drawing.QuadBuffer();
+        ui.Build(quads);
+        var drawn = quads.Items.ToArray().Select(q => (q.X, q.Y, q.Width, q.Height)).ToArray();
+        Assert.Equal([(20f, 20f, 100f, 40f), (580f, 320f, 60f, 40f)], drawn); // the canvas's corner
+
+        // The pointer is in canvas pixels: (100, 50) is (50, 25) of the interface, on the button; (130, 50) is off it.
+        var raw = engine.Input.Raw;
+        void Click(float x, float y) { raw.MousePosition = new Vector2(x, y); raw.MouseLeft = true; engine.Run(1); raw.MouseLeft = false; engine.Run(1); }
+        Click(130, 50);
+        Assert.Empty(log);
+        Click(100, 50);
+        Assert.Equal(["a"], log);
+    }
+
     private sealed class ReleaseProbe : Component, IPointerPress, IPointerRelease
     {
         public readonly List<string> Seen = new();

@@ -105,12 +105,13 @@ public static class MenuScene
         var keys = UiKit.Label(menu, "Keys", "Arrows move, Enter picks, Esc closes", TextAlign.Center, 1, Palette.Wood2);
         UiKit.Rect(keys.Object).Place(new Vector2(0.5f, 1), new Vector2(200, 10), new Vector2(0, -12));
 
-        var (settings, vibration, music, effects) = SettingsPanel(ui, start);
+        var (settings, vibration, largeText, music, effects) = SettingsPanel(ui, start);
         var howTo = HowToPanel(ui, start);
 
         start.Settings = settings;
         start.HowTo = howTo;
         start.Vibration = vibration;
+        start.LargeText = largeText;
         start.Music = music;
         start.SoundFX = effects;
         start.Notice = notice;
@@ -194,16 +195,13 @@ public static class MenuScene
         return (shade, panel);
     }
 
-    private static (SceneObject settings, SceneObject vibration, SceneObject music, SceneObject effects) SettingsPanel(SceneObject ui, StartScreen start)
+    private static (SceneObject settings, SceneObject vibration, SceneObject largeText, SceneObject music, SceneObject effects) SettingsPanel(SceneObject ui, StartScreen start)
     {
-        var (shade, panel) = Window(ui, "Settings", new Vector2(260, 204), "Settings", start.ToggleSettings);
-        var vibration = UiKit.Toggle(panel, "Vibration", "Vibration (gamepad rumble)", false, _ => start.ChangeVibration());
-        UiKit.Rect(vibration.Object).Place(new Vector2(0, 0), new Vector2(180, 18), new Vector2(20, 44));
-        var onOff = UiKit.Label(panel, "VibrationState", ToggleOnOff.OffText, TextAlign.Right);
-        UiKit.Rect(onOff.Object).Place(new Vector2(0, 0), new Vector2(36, 18), new Vector2(204, 44));
-        onOff.Object.AddComponent<ToggleOnOff>().Toggle = vibration;
-        var music = Volume(panel, "Music", "Music", 76, start.ChangeMusic);
-        var effects = Volume(panel, "SoundFX", "Effects", 106, start.ChangeSoundFX);
+        var (shade, panel) = Window(ui, "Settings", new Vector2(260, 226), "Settings", start.ToggleSettings);
+        var vibration = Switch(panel, "Vibration", "Vibration (gamepad rumble)", 44, start.ChangeVibration);
+        var largeText = Switch(panel, "LargeText", "Large text (interface 2x)", 66, start.ChangeTextSize);
+        var music = Volume(panel, "Music", "Music", 98, start.ChangeMusic);
+        var effects = Volume(panel, "SoundFX", "Effects", 128, start.ChangeSoundFX);
 
         var (keysWindow, rebinder) = KeysWindow(ui);
         var keys = UiKit.Button(panel, "btnKeys", "Keys and buttons", () =>
@@ -212,8 +210,19 @@ public static class MenuScene
             keysWindow.SetActive(true);
             ui.Scene.Ui.Focus(rebinder.Rows[0].KeyButton);
         });
-        UiKit.Rect(keys.Object).Place(new Vector2(0.5f, 0), new Vector2(140, 22), new Vector2(0, 136));
-        return (shade, vibration.Object, music, effects);
+        UiKit.Rect(keys.Object).Place(new Vector2(0.5f, 0), new Vector2(140, 22), new Vector2(0, 158));
+        return (shade, vibration.Object, largeText.Object, music, effects);
+    }
+
+    /// <summary>A labelled on/off switch with "On" or "Off" beside it.</summary>
+    private static UiToggle Switch(SceneObject panel, string name, string label, float y, Action changed)
+    {
+        var toggle = UiKit.Toggle(panel, name, label, false, _ => changed());
+        UiKit.Rect(toggle.Object).Place(new Vector2(0, 0), new Vector2(180, 18), new Vector2(20, y));
+        var onOff = UiKit.Label(panel, name + "State", ToggleOnOff.OffText, TextAlign.Right);
+        UiKit.Rect(onOff.Object).Place(new Vector2(0, 0), new Vector2(36, 18), new Vector2(204, y));
+        onOff.Object.AddComponent<ToggleOnOff>().Toggle = toggle;
+        return toggle;
     }
 
     /// <summary>A labelled volume slider from silence to full, with its level in per cent beside it.</summary>
