@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Core;
 using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Physics;
 using Tidewater.Shell;
@@ -85,6 +86,7 @@ public sealed partial class Player
         if (!hit)
         {
             StopFishing();
+            SayOutOfReach();
             return;
         }
 
@@ -104,6 +106,25 @@ public sealed partial class Player
         StopFishingHolder?.SetActive(true);
 
         AudioManager.Instance?.PlayEffect("Bobber Splash", Bobble, 0.7f, 1f, 500f, 1f);
+    }
+
+    public const string OutOfReachText = "Out of reach: stand at the water's edge to cast.";
+    private const float OutOfReachSeconds = 2.5f;
+    private int outOfReachToast;
+
+    /// <summary>A throw that finds no water only reels in, which a new player reads as the game ignoring them:
+    /// say why, once at a time (a second miss replaces the first note rather than stacking another).</summary>
+    private void SayOutOfReach()
+    {
+        if (Globals.Instance is not { } hub) return;
+        if (outOfReachToast != 0) hub.RemoveToast(outOfReachToast);
+        var pole = Data?.Equipment?.FishingPole ?? 0;
+        outOfReachToast = hub.ShowToast(new Toast
+        {
+            Image = pole >= 0 && pole < hub.FishingPoleImages.Count ? hub.FishingPoleImages[pole] : null,
+            Description = OutOfReachText,
+            LifeTime = OutOfReachSeconds,
+        });
     }
 
     /// <summary>

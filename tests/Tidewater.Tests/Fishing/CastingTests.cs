@@ -50,9 +50,12 @@ public class CastingTests
             Assert.Equal((0.7f, 1f, 500f, 1f), (splash.Volume, splash.SpatialBlend, splash.MaxDistance, splash.Pitch));
             Assert.Equal(f.Bobber.Transform.Position, splash.Transform.Position);
             Assert.Empty(f.Playing("Fishing Reel"));
+            Assert.DoesNotContain(f.Toasts, t => Said(t) == Tidewater.Fishing.Player.OutOfReachText);
         }
         else
         {
+            // ... and a note says why nothing happened.
+            Assert.Equal(Tidewater.Fishing.Player.OutOfReachText, Said(Assert.Single(f.Toasts)));
             // Dry land: the cast ends at once with the reel, and the cast controls come back.
             var reel = Assert.Single(f.Playing("Fishing Reel"));
             Assert.Equal((0.5f, 0f, 500f, 1f), (reel.Volume, reel.SpatialBlend, reel.MaxDistance, reel.Pitch));
@@ -147,6 +150,23 @@ public class CastingTests
         Assert.True(f.FishingHolder.ActiveSelf);
         Assert.False(f.StopFishingHolder.ActiveSelf);
         Assert.Single(f.Playing("Fishing Reel"));
+    }
+
+    private static string Said(Tidewater.Shell.ToastMessage t) => t.description!.GetComponent<Tidewater.Platform.Ui.UiText>()!.Text;
+
+    [Fact]
+    public void MissingTheWaterAgainReplacesTheNoteRatherThanStackingAnother()
+    {
+        var f = new LevelFixture();
+        f.Engine.Run(1);
+        for (var i = 0; i < 3; i++)
+        {
+            f.Cast();
+            f.Engine.Run(2);
+        }
+        var notes = f.Toasts.Where(t => Said(t) == Tidewater.Fishing.Player.OutOfReachText).ToList();
+        Assert.Equal(3, notes.Count);                 // the earlier two are still fading out...
+        Assert.Single(notes, t => !t.removed);        // ...and only the last one stays
     }
 
     [Fact]
