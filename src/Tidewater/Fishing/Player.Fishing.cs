@@ -80,10 +80,16 @@ public sealed partial class Player
             FishingLine?.SetPoint(0, LineStarts[facing]);
             var tip = PoleEnd is not null ? PoleEnd.Transform.Position : Transform.Position;
             origin = new Vector2(tip.X, tip.Y);
+            // Facing up, the rod is held out over the head: water found from the hands lies behind the character
+            // as drawn, and the float would sit on the legs. The probe starts where the rod's tip is drawn, so the
+            // float lands beyond the head, in sight.
+            if (facing == 0 && FishingLine?.Object.GetComponent<LineAnchor>() is { } anchor)
+                origin = new Vector2(Transform.Position.X, Transform.Position.Y) + anchor.PoleTips[0];
             hit = Scene.Physics.RayCast(origin, CastDirections[facing], FishingLineLength, WaterMask, out water);
         }
+        var landing = hit ? Landing(origin, CastDirections[facing], water.Distance) : null;
 
-        if (!hit)
+        if (landing is not { } at)
         {
             StopFishing();
             SayOutOfReach();
@@ -100,12 +106,25 @@ public sealed partial class Player
         var end = new Vector3(start.X + dir.X * water.Distance, start.Y + dir.Y * water.Distance, start.Z);
         FishingLine?.SetPoint(1, end);
         if (Bobble is not null) Bobble.Transform.LocalPosition = end + BobberOffset;
-        RestOnTheWater(origin + dir * (water.Distance + LandingInset));
+        RestOnTheWater(at);
 
         FishingHolder?.SetActive(false);
         StopFishingHolder?.SetActive(true);
 
         AudioManager.Instance?.PlayEffect("Bobber Splash", Bobble, 0.7f, 1f, 500f, 1f);
+    }
+
+    private readonly List<Shape> landingFound = new();
+
+    /// <summary>Where the float comes down: a little past the water's edge the probe met, or just past it where the
+    /// water is narrower than that; none where the water the probe met ends at once (the far edge of a channel
+    /// under a bridge, the map's edge): a float there would not be on open water.</summary>
+    private Vector2? Landing(Vector2 origin, Vector2 dir, float distance)
+    {
+        var ahead = origin + dir * (distance + LandingInset);
+        if (Scene.Physics.OverlapPoint(ahead, WaterMask, landingFound) > 0) return ahead;
+        var edge = origin + dir * (distance + 0.02f);
+        return Scene.Physics.OverlapPoint(edge, WaterMask, landingFound) > 0 ? edge : null;
     }
 
     public const string OutOfReachText = "Out of reach: stand at the water's edge to cast.";

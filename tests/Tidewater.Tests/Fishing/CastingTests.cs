@@ -9,8 +9,9 @@ namespace Tidewater.Tests.Fishing;
 
 public class CastingTests
 {
-    // The pole tip of the up-facing character, in world units (the fixture's player stands at the origin).
-    private static readonly Vector2 TipUp = new(-0.1056f, 0.2011f);
+    // Where the up-facing character's rod tip is drawn, out over the head: the water is sought from there (the
+    // fixture's player stands at the origin).
+    private static readonly Vector2 TipUp = global::Tidewater.Content.Art.Character.CharacterArt.PoleTipOffset(global::Tidewater.Content.Art.Character.CharacterFacing.Up);
 
     private static void AssertParameters(LevelFixture f, bool cast, bool casting, bool fishing) =>
         Assert.All(f.Player.EquipmentAnimators, a =>
@@ -71,7 +72,7 @@ public class CastingTests
         var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = 1);
         f.Player.facedDirection = facing;
         // Water 0.3 beyond the pole's end for that facing (as in the line test below).
-        var reach = facing == 0 ? new Vector2(-0.1056f, 0.2011f + 0.8f) : new Vector2(0.275f + 0.8f, -0.379f);
+        var reach = facing == 0 ? TipUp + new Vector2(0, 0.8f) : new Vector2(0.275f + 0.8f, -0.379f);
         f.AddWater(reach, new Vector2(1, 1));
         f.Engine.Run(1);
         f.HoldFire();
@@ -99,8 +100,8 @@ public class CastingTests
         var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = 1);
         f.Player.facedDirection = facing;
         var dir = facing switch { 0 => Vector2.UnitY, 1 => -Vector2.UnitY, 2 => Vector2.UnitX, _ => -Vector2.UnitX };
-        var tip = new Vector2(tipX, tipY);
-        f.AddWater(tip + dir * (distance + 0.5f), new Vector2(1, 1));
+        var probe = facing == 0 ? TipUp : new Vector2(tipX, tipY);
+        f.AddWater(probe + dir * (distance + 0.5f), new Vector2(1, 1));
         f.Engine.Run(1);
         f.Cast();
 
@@ -215,7 +216,7 @@ public class CastingTests
     {
         var f = new LevelFixture();
         WaterAbove(f, 0.3f);
-        f.AddZone("FishingSpot", new Vector2(0, 1), new Vector2(4, 2));
+        f.AddZone("FishingSpot", TipUp + new Vector2(0, 1), new Vector2(4, 2));
         f.Engine.Run(1);
         f.Cast();
         f.Engine.Run(3);

@@ -5,6 +5,7 @@ using Tidewater.Content.Levels;
 using Tidewater.Core;
 using Tidewater.Fishing;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Physics;
 
@@ -58,9 +59,16 @@ public class ShoreCastTests
                     // The first physics step after the throw sees it where it will stay.
                     engine.Step(0.02);
                     var at = new Vector2(bobber.Position.X, bobber.Position.Y);
-                    var reach = Vector2.Distance(new Vector2(tip.X, tip.Y), at);
+                    // Facing up the water is sought from the rod's tip as drawn, out over the head.
+                    var from = facing == 0 ? feet + CharacterArt.PoleTipOffset(CharacterFacing.Up) : new Vector2(tip.X, tip.Y);
+                    var reach = Vector2.Distance(from, at);
                     if (physics.OverlapPoint(at, 1 << LevelBuilder.WaterLayer, found) == 0 || reach > player.FishingLineLength + 0.2f || landed != bobber.Position)
                         faults.Add($"({x},{y}) facing {facing}: bobber at {at}, {reach:0.00} from the tip");
+                    // The float is seen: it does not land on the character's own drawing (over the legs, or
+                    // behind the head when facing up).
+                    var rel = at - feet;
+                    if (OnTheCharacter(CharacterArt.Facings[facing], rel))
+                        faults.Add($"({x},{y}) facing {facing}: bobber at {rel} from the feet, on the character's drawing");
                     // The string is drawn from the rod tip as drawn for this facing down to the bobber.
                     engine.Step(TestEngine.Frame);
                     var line = player.FishingLine!;
@@ -75,6 +83,23 @@ public class ShoreCastTests
 
         Assert.True(casts > 20, $"only {casts} casts found water on {scene}");
         Assert.True(faults.Count == 0, $"{faults.Count} of {casts} casts on {scene} left the bobber off the water: {string.Join("; ", faults.Take(8))}");
+    }
+
+    /// <summary>Whether a point (relative to the feet, world units) is on a pixel the fishing character's body or
+    /// any hairstyle covers.</summary>
+    private static bool OnTheCharacter(CharacterFacing facing, Vector2 rel)
+    {
+        var size = CharacterArt.FrameSize;
+        var px = (int)MathF.Floor(rel.X * Sprite.DefaultPixelsPerUnit + CharacterArt.Pivot.X * size);
+        var py = (int)MathF.Floor(size * (1f - CharacterArt.Pivot.Y) - rel.Y * Sprite.DefaultPixelsPerUnit);
+        for (var h = -1; h < 8; h++)
+        {
+            var img = h < 0
+                ? CharacterArt.DrawFrame(CharacterLayer.Skin, 0, CharacterState.Fish, facing, 0)
+                : CharacterArt.DrawFrame(CharacterLayer.Hair, h, CharacterState.Fish, facing, 0);
+            if (img.Contains(px, py) && img.AlphaAt(px, py) > 0) return true;
+        }
+        return false;
     }
 
     /// <summary>The feet's circle fits there: no solid shape but the player's own overlaps it.</summary>

@@ -9,7 +9,7 @@ namespace Tidewater.Tests.Game;
 
 /// <summary>
 /// The storm's zone can be fished: from the shore or a pier, a cast with the starting pole finds the water inside
-/// the zone. Casts land on the first water along the facing, so a zone out in the middle of the water is never met.
+/// the zone. Casts land just past the first water along the facing, so a zone out in the middle of the water is never met.
 /// </summary>
 public class StormZoneReachTests
 {
@@ -44,13 +44,12 @@ public class StormZoneReachTests
                     player.StartFishing();
                     player.ProcessFishing();
                     var fished = player.isFishing;
+                    // The zone is met where the float comes down.
+                    var landed = player.Bobble!.Transform.Position;
+                    var at = new Vector2(landed.X, landed.Y);
                     player.StopFishing();
                     if (!fished) continue;
                     casts++;
-                    var tip = player.PoleEnd!.Transform.Position;
-                    Vector2 dir = facing switch { 0 => Vector2.UnitY, 1 => -Vector2.UnitY, 2 => Vector2.UnitX, _ => -Vector2.UnitX };
-                    Assert.True(engine.Scene.Physics.RayCast(new Vector2(tip.X, tip.Y), dir, player.FishingLineLength, 1 << LevelBuilder.WaterLayer, out var hit));
-                    var at = new Vector2(tip.X, tip.Y) + dir * hit.Distance;
 
                     if (MathF.Abs(at.X - zone.X) <= zoneSize.X / 2 && MathF.Abs(at.Y - zone.Y) <= zoneSize.Y / 2)
                         reaching.Add($"({x}, {y}) facing {facing}");

@@ -26,8 +26,8 @@ public class ZoneTests
             zone = kind == typeof(WarpHome) ? pad.AddComponent<WarpHome>() : pad.AddComponent<WarpFishingPole>();
             zone.WarpTarget = target;
             var water = new SceneObject("Water", scene) { Layer = 6 };
-            water.Transform.Position = Target + new Vector3(0f, 1f, 0f);
-            water.AddComponent<BoxShape>(b => b.Size = new Vector2(4f, 1f));
+            water.Transform.Position = Target + new Vector3(0f, 1.5f, 0f);
+            water.AddComponent<BoxShape>(b => b.Size = new Vector2(4f, 3f)); // out past the rod's tip, over the head
         }, startingRecord: d => d.Bait = bait);
         f.Engine.Run(2);
         return (f, zone);
