@@ -36,7 +36,7 @@ public class BagLogReadingTests
     }
 
     [Fact]
-    public void EveryFishStandsOutOnItsCellAndTheCaughtOnesOutshineTheSilhouettes()
+    public void EveryFishAndFindStandsOutOnItsCellAndTheCaughtOnesOutshineTheSilhouettes()
     {
         var engine = TestEngine.Shipped(GameInfo.BeachScene);
         var hub = Globals.Instance!;
@@ -45,7 +45,8 @@ public class BagLogReadingTests
 
         var weakest = double.MaxValue;
         var weakestName = "";
-        foreach (var fish in hub.FishImages)
+        // What the bag shows: every fish and every find.
+        foreach (var fish in hub.FishImages.Concat(hub.ForageImages))
         {
             if (fish is null) continue;
             var c = OutlineContrast(fish, face);

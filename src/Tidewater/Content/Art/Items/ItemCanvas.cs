@@ -152,6 +152,18 @@ internal sealed class ItemCanvas
             if (edge[i]) levels[i]--;
     }
 
+    /// <summary>Gives every pixel at the picture's outer edge (next to empty space) one colour: a pale picture's
+    /// own darker shade is still too light to stand out on a light cell.</summary>
+    public void Rim(ItemRamp ramp, int level)
+    {
+        var rim = new List<(int x, int y)>();
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+                if (IsSet(x, y) && (!IsSet(x - 1, y) || !IsSet(x + 1, y) || !IsSet(x, y - 1) || !IsSet(x, y + 1)))
+                    rim.Add((x, y));
+        foreach (var (x, y) in rim) Recolour(x, y, ramp, level);
+    }
+
     private bool Exposed(int x, int y, int layer, int dx, int dy)
     {
         int nx = x + dx, ny = y + dy;

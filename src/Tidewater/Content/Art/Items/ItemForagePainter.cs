@@ -304,6 +304,8 @@ internal static class ItemForagePainter
             for (var y = 3; y < 14; y++)
                 if (ItemFishMarkings.Hash(x, y, 313) % 4 == 0) c.Shift(x, y, -1);
         c.Outline();
+        // Fleece is nearly the cell's own cream: a warm grey edge keeps the tuft's shape.
+        c.Rim(ItemRamps.Weathered, 1);
         // A few curls of the fleece.
         foreach (var (x, y) in new[] { (5, 9), (9, 6), (11, 10), (7, 11) })
         {
