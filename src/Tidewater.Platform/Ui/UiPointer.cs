@@ -121,10 +121,11 @@ internal sealed class UiPointer : IUiVisitor
             Send(hovered, PointerCall.Leave, over);
             hovered = hoverTarget;
             Send(hovered, PointerCall.Enter, over);
-            // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a
-            // second highlighted cell elsewhere.
-            if (SelectableOn(hovered) is { IsSelectable: true } s) ui.Navigator.Focus(s);
         }
+        // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a second
+        // highlighted cell elsewhere. Only a pointer that moves leads: a list the keys scroll under a resting
+        // pointer brings other cells under it, and the focus must not jump back to them.
+        if (moved && SelectableOn(hovered) is { IsSelectable: true } s && !ReferenceEquals(ui.Navigator.Focused, s)) ui.Navigator.Focus(s);
 
         if (down && !pointerDown)
         {

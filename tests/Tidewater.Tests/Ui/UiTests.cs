@@ -333,6 +333,16 @@ public class UiTests
         Tap(Key.Right); // the keyboard carries on from the pointer's button, and the pointer's highlight gives way
         Assert.Equal("c", Lit());
         Assert.Same(buttons[2], engine.Scene.Ui.Focused);
+
+        // The keys scroll the row under the resting pointer (as a long list does): a from the left now lies
+        // under it, but the pointer has not moved, so the focus stays where the keys put it.
+        foreach (var b in buttons) b.Object.GetComponent<UiRect>()!.Position += new Vector2(110, 0);
+        engine.Run(2);
+        Assert.Same(buttons[2], engine.Scene.Ui.Focused);
+        Assert.Equal("c", Lit());
+        raw.MousePosition = new Vector2(125, 22); // a moving pointer leads again
+        engine.Run(1);
+        Assert.Same(buttons[0], engine.Scene.Ui.Focused);
     }
 
     [Fact]
