@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Ui;
@@ -26,6 +27,8 @@ public class MenuLargeTextTests
         var engine = TestEngine.Shipped("Menu");
         var s = engine.Scene;
         var start = s.FindComponent<Shell.StartScreen>()!;
+        // The mouse rests between the window's buttons; at twice the size the Keys button comes under it.
+        engine.Input.Raw.MousePosition = new Vector2(320, 256);
         start.ToggleSettings();
         engine.Run(1);
         var normal = Layout(s);
@@ -35,14 +38,14 @@ public class MenuLargeTextTests
         engine.Tap(Key.Enter);
         Assert.Equal(2, s.Ui.Scale);
         Assert.True(start.Settings!.ActiveSelf);
-        Assert.Same(toggle, s.Ui.Focused);
+        Assert.Same(toggle, s.Ui.FocusFrame);
         var problems = InterfaceFit.Problems(s);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
         Assert.NotEqual(normal, Layout(s));
 
         engine.Tap(Key.Enter);
         Assert.Equal(1, s.Ui.Scale);
-        Assert.Same(toggle, s.Ui.Focused);
+        Assert.Same(toggle, s.Ui.FocusFrame);
         Assert.Equal(normal, Layout(s));
     }
 
