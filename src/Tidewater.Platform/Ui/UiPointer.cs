@@ -23,6 +23,8 @@ internal sealed class UiPointer : IUiVisitor
     private bool pointerDown;
     private Vector2 pressPosition;
     private Vector2 lastPointer;
+    // The interface scale of the last pointer update (0 before the first), to tell a change of text size from a move.
+    private int lastScale;
     private bool havePointer;
     private SceneObject? hitResult;
     private Vector2 hitPoint;
@@ -108,6 +110,11 @@ internal sealed class UiPointer : IUiVisitor
     public void Process(InputSystem input)
     {
         var (have, position, down) = ReadPointer(input);
+        // A change of text size moves the interface under a pointer that stayed where it was: that is no move of the
+        // pointer's (the keyboard's focus frame stays), and what the pointer is over now does not take the focus.
+        var rescaled = lastScale != 0 && ui.Scale != lastScale;
+        lastScale = ui.Scale;
+        if (rescaled) lastPointer = position;
         var moved = have && (!havePointer || position != lastPointer);
         if (moved && !down) ui.Navigator.HideFocus();
 
@@ -124,7 +131,7 @@ internal sealed class UiPointer : IUiVisitor
         }
         // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a second
         // highlighted cell elsewhere. Only a pointer that moves leads: a list the keys scroll under a resting
-        // pointer brings other cells under it, and the focus must not jump back to them.
+        // pointer, or a change of text size, brings other widgets under it, and the focus must not jump to them.
         if (moved && SelectableOn(hovered) is { IsSelectable: true } s && !ReferenceEquals(ui.Navigator.Focused, s)) ui.Navigator.Focus(s);
 
         if (down && !pointerDown)

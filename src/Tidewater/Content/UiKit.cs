@@ -192,4 +192,35 @@ public static class UiKit
         o.AddComponent<ScrollBarWhenNeeded>();
         return (view, content);
     }
+
+    // ---------------------------------------------------------------- pages that scroll (the menu's windows at the large text size)
+
+    /// <summary>A scrolling page: a masked view over a content container the caller fills and gives its height, a
+    /// bar at the right that shows only while the page is taller than the view, and the keyboard's or gamepad's
+    /// focus kept in view. The bar only shows where the page is (the wheel, a drag and the keys move it), so the
+    /// focus never lands on it and left and right keep moving between the page's buttons.</summary>
+    public static (UiScrollView view, SceneObject content) ScrollPage(SceneObject parent, string name, float barWidth = 6)
+    {
+        var o = new SceneObject(name, parent);
+        Rect(o);
+        var content = new SceneObject("Content", o);
+        var cr = Rect(content);
+        cr.Size = Vector2.Zero;
+
+        var bar = Slider(o, "ScrollBar", 0f, 1f, 1f);
+        bar.Vertical = true;
+        bar.Interactable = false;
+        var barRect = Rect(bar.Object);
+        barRect.AnchorMin = new Vector2(1, 0);
+        barRect.AnchorMax = new Vector2(1, 1);
+        barRect.Pivot = new Vector2(1, 0.5f);
+        barRect.Size = new Vector2(barWidth, 0);
+        barRect.Position = Vector2.Zero;
+        bar.Handle!.Size = new Vector2(barWidth, 16);
+
+        var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
+        o.AddComponent<ScrollBarWhenNeeded>();
+        o.AddComponent<KeepFocusInView>();
+        return (view, content);
+    }
 }

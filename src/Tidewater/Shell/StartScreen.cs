@@ -31,6 +31,8 @@ public sealed class StartScreen : Component
 
     /// <summary>A line of text for short notes ("the river opens soon"); may be null.</summary>
     public UiText? Notice;
+    /// <summary>What the note shows in place of while it shows (the tagline, on a panel with no line to spare); may be null.</summary>
+    public SceneObject? NoticeCovers;
     public float NoticeSeconds = 2.5f;
 
     private static readonly WaitSeconds OneSecond = new(1f);
@@ -95,8 +97,10 @@ public sealed class StartScreen : Component
     {
         Notice!.Text = text;
         Notice.Object.SetActive(true);
+        NoticeCovers?.SetActive(false);
         yield return Wait.Seconds(NoticeSeconds);
         Notice.Object.SetActive(false);
+        NoticeCovers?.SetActive(true);
     }
 
     // ---------------------------------------------------------------- panels
