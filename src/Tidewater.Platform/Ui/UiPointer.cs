@@ -122,8 +122,9 @@ internal sealed class UiPointer : IUiVisitor
             hovered = hoverTarget;
             Send(hovered, PointerCall.Enter, over);
             // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a
-            // second highlighted cell elsewhere.
-            if (SelectableOn(hovered) is { IsSelectable: true } s) ui.Navigator.Focus(s);
+            // second highlighted cell elsewhere. A pointer at rest does not take it back from the keys when the
+            // keys scroll a list under it (the focus frame shows then, and the cell under the pointer stays plain).
+            if ((moved || !ui.Navigator.ShowFocus) && SelectableOn(hovered) is { IsSelectable: true } s) ui.Navigator.Focus(s);
         }
 
         if (down && !pointerDown)

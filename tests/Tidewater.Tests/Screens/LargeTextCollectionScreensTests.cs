@@ -56,9 +56,9 @@ public class LargeTextCollectionScreensTests
     }
 
     /// <summary>
-    /// A bag of many entries walked with the pad, and the log with the arrow keys, down to the last row: the
-    /// window and its grid stay inside the space, the focused cell stays in the view, and a row holds as many
-    /// cells as the window's width does (one more would not fit).
+    /// A bag of many entries walked with the pad, and the log with the arrow keys, down to the last row while the
+    /// pointer rests over the grid: the window and its grid stay inside the space, the focused cell stays in the
+    /// view, and a row holds as many cells as the window's width does (one more would not fit).
     /// </summary>
     [Theory]
     [MemberData(nameof(LevelNames))]
@@ -96,10 +96,19 @@ public class LargeTextCollectionScreensTests
         Assert.True(viewRect.Rect.Width + grid.CellSize.X + grid.Spacing.X > windowRect.Width,
             $"{what}: {columns} columns in a view {viewRect.Rect.Width} wide leave room for another in the window {windowRect.Width} wide");
 
+        // The pointer rests over the middle of the grid, where it is likely to be at this size: the cells that
+        // scroll under it must not take the focus back from the keys.
+        engine.Input.Raw.MousePosition = viewRect.Rect.Center * engine.Scene.Ui.Scale;
+        engine.Run(1);
+
         int Focused() => grid.EntryOf(((Component)engine.Scene.Ui.Focused!).Object);
-        var lastRow = (count - 1) / columns * columns;
-        for (var i = 0; i < count && Focused() < lastRow; i++) down();
-        Assert.InRange(Focused(), lastRow, count - 1);
+        // Each press goes one row down (the focus starts under the pointer, which moved there): as many presses
+        // as rows below reach the last.
+        var start = Focused();
+        var lastRow = (count - 1) / columns;
+        Assert.InRange(lastRow - start / columns, 5, count);
+        for (var i = start / columns; i < lastRow; i++) down();
+        Assert.Equal(Math.Min(count - 1, lastRow * columns + start % columns), Focused());
 
         var view = viewRect.Rect;
         var shown = engine.Scene.Ui.Focused!.SelectRect.Rect;
