@@ -129,14 +129,29 @@ public class LargeTextCollectionScreensTests
         var hub = Globals.Instance!;
         var data = hub.PlayerComponent!.Data;
 
+        // Dressed in the longest names of each slot, so that every name the wardrobe can show is tried for room.
+        var c = hub.GameMetadata;
+        var font = PixelFont.Default;
+        T Longest<T>(IEnumerable<T> items, Func<T, string> name) => items.MaxBy(i => font.Measure(name(i)))!;
+        var e = data.Equipment!;
+        e.Skin = Longest(c.SkinTones, t => t.Name).Id;
+        e.Hair = Longest(c.Hairstyles, h => h.Name).Id;
+        e.Top = Longest(c.Clothing.Where(a => a.ClothingType is ClothingType.Top or ClothingType.Overalls), a => a.Name).Id;
+        e.Bottom = Longest(c.Clothing.Where(a => a.ClothingType == ClothingType.Bottom), a => a.Name).Id;
+        e.Shoes = Longest(c.Clothing.Where(a => a.ClothingType == ClothingType.Shoes), a => a.Name).Id;
+        var pole = Longest(c.ShopItems.Where(i => i.ItemType == ShopItemType.FishingPole), i => i.Name);
+        e.FishingPole = pole.Level;
+        e.Bobber = Longest(c.ShopItems.Where(i => i.ItemType == ShopItemType.Bobber), i => i.Name).Level;
+
         var wardrobe = engine.Scene.FindComponents<CharacterUI>(true).Single().CharacterUIScreen!;
         TapPad(engine, PadButtons.LeftShoulder);
         Assert.True(wardrobe.ActiveSelf);
+        Assert.Equal(pole.Name, wardrobe.FindDescendant("PoleButtonArticle")!.GetComponent<UiText>()!.Text);
         AssertFits(engine, "the wardrobe");
         EveryButtonWithinReach(engine, wardrobe);
-        var hair = data.Equipment!.Hair;
+        var hair = e.Hair;
         Click(engine, wardrobe.FindDescendant("HairButton")!);
-        Assert.NotEqual(hair, data.Equipment.Hair);
+        Assert.NotEqual(hair, e.Hair);
         TapPad(engine, PadButtons.B);
         Assert.False(wardrobe.ActiveSelf);
 
