@@ -197,8 +197,8 @@ public static class AppearanceBuilder
         return (dye, firstTab!);
     }
 
-    /// <summary>A modal window: a lightly dimmed backdrop that takes the pointer, with a titled panel on the right
-    /// half, clear of the character in the middle of the view so every change shows on it at once.</summary>
+    /// <summary>A modal window: a lightly dimmed backdrop that takes the pointer, with a titled panel (placed for the
+    /// text size by <see cref="ArrangeWindow"/>).</summary>
     private static (SceneObject screen, SceneObject panel, UiText heading) Window(SceneObject canvas, string name, string title)
     {
         var screen = new SceneObject(name, canvas);
