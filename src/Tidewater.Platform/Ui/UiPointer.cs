@@ -130,9 +130,10 @@ internal sealed class UiPointer : IUiVisitor
             Send(hovered, PointerCall.Enter, over);
         }
         // The focus follows the pointer, so the keyboard carries on from where the pointer is, never from a second
-        // highlighted cell elsewhere. Only a pointer that moves leads: a list the keys scroll under a resting
-        // pointer, or a change of text size, brings other widgets under it, and the focus must not jump to them.
-        if (moved && SelectableOn(hovered) is { IsSelectable: true } s && !ReferenceEquals(ui.Navigator.Focused, s)) ui.Navigator.Focus(s);
+        // highlighted cell elsewhere. While the keys' focus frame shows, only a pointer that moves leads: a list the
+        // keys scroll under a resting pointer, or a change of text size, brings other widgets under it, and the
+        // focus must not jump to them.
+        if ((moved || !ui.Navigator.ShowFocus) && SelectableOn(hovered) is { IsSelectable: true } s && !ReferenceEquals(ui.Navigator.Focused, s)) ui.Navigator.Focus(s);
 
         if (down && !pointerDown)
         {

@@ -76,11 +76,10 @@ public static class AppearanceBuilder
 
     private static (SceneObject screen, CharacterUI ui, UiButton first) Customiser(SceneObject canvas, GameContent content)
     {
-        var (screen, panel) = Window(canvas, "CharacterUIScreen", "Wardrobe");
+        var (screen, panel, heading) = Window(canvas, "CharacterUIScreen", "Wardrobe");
 
         // The mirror: the whole character, assembled from its own layers and facing the viewer.
         var mirror = UiKit.Panel(panel, "Mirror", dark: true);
-        UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
         var doll = mirror.AddComponent<PaperDoll>();
         foreach (var layer in DollLayers) doll.Layers.Add((layer, PreviewLayer(mirror, "Doll" + layer)));
 
@@ -97,13 +96,14 @@ public static class AppearanceBuilder
 
         var component = screen.AddComponent<CharacterUI>();
         var names = screen.AddComponent<LookNames>();
-        var skinButton = LookButton(panel, "SkinButton", "Skin", content.Sprite(SkinIcon), 0, 0, component.ChangeSkin, out names.Skin);
-        var hairButton = LookButton(panel, "HairButton", "Hair", null, 1, 0, component.ChangeHair, out names.Hair);
-        var topButton = LookButton(panel, "TopButton", "Top", null, 2, 0, component.ChangeTop, out names.Top);
-        var bottomButton = LookButton(panel, "BottomButton", "Bottom", null, 0, 1, component.ChangeBottom, out names.Bottom);
-        var shoeButton = LookButton(panel, "ShoeButton", "Shoes", null, 1, 1, component.ChangeShoes, out names.Shoes);
-        var pole = GearSlot(panel, "PoleButton", "Pole", 0, 2, out names.Pole);
-        var bobber = GearSlot(panel, "BobberButton", "Bobber", 1, 2, out names.Bobber);
+        var slots = new List<Slot>();
+        var skinButton = LookButton(panel, "SkinButton", "Skin", content.Sprite(SkinIcon), 0, 0, component.ChangeSkin, slots, out names.Skin);
+        var hairButton = LookButton(panel, "HairButton", "Hair", null, 1, 0, component.ChangeHair, slots, out names.Hair);
+        var topButton = LookButton(panel, "TopButton", "Top", null, 2, 0, component.ChangeTop, slots, out names.Top);
+        var bottomButton = LookButton(panel, "BottomButton", "Bottom", null, 0, 1, component.ChangeBottom, slots, out names.Bottom);
+        var shoeButton = LookButton(panel, "ShoeButton", "Shoes", null, 1, 1, component.ChangeShoes, slots, out names.Shoes);
+        var pole = GearSlot(panel, "PoleButton", "Pole", 0, 2, slots, out names.Pole);
+        var bobber = GearSlot(panel, "BobberButton", "Bobber", 1, 2, slots, out names.Bobber);
         // A hairstyle's icon alone is a patch of colour: worn on a face, it reads as hair.
         var face = UiKit.Image(hairButton.Object, "Face", null);
         UiKit.Rect(face.Object).Stretch(4);
@@ -124,19 +124,24 @@ public static class AppearanceBuilder
         component.BottomImage = bottomImage.Object;
         component.ShoeImage = shoeImage.Object;
 
-        CloseWith(screen, panel, content, WithWindowSound(component.ToggleCharacterUI));
+        var close = CloseWith(screen, panel, content, WithWindowSound(component.ToggleCharacterUI));
+        screen.AddComponent<ScaleLayout>().Use(scale =>
+        {
+            var size = ArrangeWindow(scale, panel, heading, close, null);
+            ArrangeMirror(scale, mirror, size);
+            foreach (var slot in slots) slot.Arrange(scale);
+        });
         screen.SetActive(false);
         return (screen, component, skinButton);
     }
 
     private static (DyeUI dye, UiButton first) Dye(SceneObject canvas, GameContent content)
     {
-        var (screen, panel) = Window(canvas, "DyeScreen", "Dye");
+        var (screen, panel, heading) = Window(canvas, "DyeScreen", "Dye");
         var dye = screen.AddComponent<DyeUI>();
 
         // The preview: the character's own layers as they are drawn now, stacked in the same order.
         var preview = UiKit.Panel(panel, "Preview", dark: true);
-        UiKit.Rect(preview).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
         dye.SkinImage = PreviewLayer(preview, "SkinImage");
         dye.ShoeImage = PreviewLayer(preview, "ShoeImage");
         dye.BottomImage = PreviewLayer(preview, "BottomImage");
@@ -145,17 +150,17 @@ public static class AppearanceBuilder
 
         string[] tabs = ["Hair", "Top", "Bottom", "Shoes"];
         var markers = new SceneObject[tabs.Length];
+        var tabRects = new UiRect[tabs.Length];
         UiButton? firstTab = null;
         for (var i = 0; i < tabs.Length; i++)
         {
             var tab = i;
             var b = UiKit.Button(panel, "Tab" + tabs[i], tabs[i], () => dye.ChangeTab(tab));
             b.OnClick.Add(UiSounds.Click);
-            UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 18), new Vector2(100 + i * 43, 36));
+            tabRects[i] = UiKit.Rect(b.Object);
             firstTab ??= b;
             var marker = UiKit.Image(panel, tabs[i] + "Separator", null, false);
             marker.Color = Palette.Gold2;
-            UiKit.Rect(marker.Object).Place(new Vector2(0, 0), new Vector2(32, 3), new Vector2(104 + i * 43, 57));
             markers[i] = marker.Object;
             dye.Separators.Add(marker.Object);
         }
@@ -167,10 +172,11 @@ public static class AppearanceBuilder
         for (var i = 1; i < markers.Length; i++) markers[i].SetActive(false);
 
         var white = content.Sprite("Ui/white");
+        var swatchRects = new UiRect[Swatches.Length];
         for (var i = 0; i < Swatches.Length; i++)
         {
             var swatch = UiKit.IconButton(panel, "Swatch" + i, white);
-            UiKit.Rect(swatch.Object).Place(new Vector2(0, 0), new Vector2(26, 26), new Vector2(101 + i % 6 * 28, 68 + i / 6 * 28));
+            swatchRects[i] = UiKit.Rect(swatch.Object);
             var colour = swatch.Object.FindChild("Icon")!.GetComponent<UiImage>()!;
             colour.PixelPerfect = false;
             colour.Color = Swatches[i];
@@ -179,33 +185,108 @@ public static class AppearanceBuilder
         }
 
         var hint = UiKit.Label(panel, "Hint", "Pick a part, then a colour.", TextAlign.Center);
-        UiKit.Rect(hint.Object).Place(new Vector2(0, 0), new Vector2(168, 12), new Vector2(100, 190));
 
-        CloseWith(screen, panel, content, WithWindowSound(dye.Toggle));
+        var close = CloseWith(screen, panel, content, WithWindowSound(dye.Toggle));
+        screen.AddComponent<ScaleLayout>().Use(scale =>
+        {
+            var size = ArrangeWindow(scale, panel, heading, close, hint);
+            ArrangeMirror(scale, preview, size);
+            ArrangeDyeControls(scale, tabRects, markers, swatchRects);
+        });
         screen.SetActive(false);
         return (dye, firstTab!);
     }
 
-    /// <summary>A modal window: a lightly dimmed backdrop that takes the pointer, with a titled panel on the right
-    /// half, clear of the character in the middle of the view so every change shows on it at once.</summary>
-    private static (SceneObject screen, SceneObject panel) Window(SceneObject canvas, string name, string title)
+    /// <summary>A modal window: a lightly dimmed backdrop that takes the pointer, with a titled panel (placed for the
+    /// text size by <see cref="ArrangeWindow"/>).</summary>
+    private static (SceneObject screen, SceneObject panel, UiText heading) Window(SceneObject canvas, string name, string title)
     {
         var screen = new SceneObject(name, canvas);
         UiKit.Rect(screen).Stretch();
         screen.AddComponent<UiImage>().Color = Palette.Ink.WithAlpha(0.2f);
         var panel = UiKit.Panel(screen, "Panel");
-        UiKit.Rect(panel).Place(new Vector2(1, 0.5f), PanelSize, new Vector2(-10, 0));
         var heading = UiKit.Label(panel, "Title", title, TextAlign.Center, 2);
-        UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 20), new Vector2(0, 9));
-        return (screen, panel);
+        return (screen, panel, heading);
     }
 
     /// <summary>The close button at the panel's top right, and Escape (or B) doing the same.</summary>
-    private static void CloseWith(SceneObject screen, SceneObject panel, GameContent content, Action close)
+    private static UiRect CloseWith(SceneObject screen, SceneObject panel, GameContent content, Action close)
     {
         var x = UiKit.IconButton(panel, "btnClose", content.Sprite("Ui/icon/close"), close);
-        UiKit.Rect(x.Object).Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 8));
         screen.AddComponent<UiScreen>().CloseActions.Add(close);
+        return UiKit.Rect(x.Object);
+    }
+
+    /// <summary>Room left round the panel at the large text size, and inside it round its parts.</summary>
+    private const float LargeMargin = 4, LargeInset = 6;
+
+    /// <summary>Where the large text size puts the mirror (and the dye preview): at the left under the heading row,
+    /// wide enough for the character at twice its pixel size.</summary>
+    private const float LargeTop = 32, LargeMirrorWidth = 80;
+
+    /// <summary>
+    /// Places the panel, its title, its close button and the line beside the title (the dye screen's hint) for a
+    /// text size, and gives back the panel's size. At 1× the panel stands on the right half of the view, clear of
+    /// the character; at 2× it fills the interface less a small margin, with the title at the left of one heading
+    /// row and the hint beside it.
+    /// </summary>
+    private static Vector2 ArrangeWindow(int scale, SceneObject panel, UiText heading, UiRect close, UiText? hint)
+    {
+        var panelRect = UiKit.Rect(panel);
+        if (scale <= 1)
+        {
+            panelRect.Place(new Vector2(1, 0.5f), PanelSize, new Vector2(-10, 0));
+            heading.Align = TextAlign.Center;
+            UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(200, 20), new Vector2(0, 9));
+            close.Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 8));
+            if (hint is not null)
+            {
+                hint.Align = TextAlign.Center;
+                UiKit.Rect(hint.Object).Place(new Vector2(0, 0), new Vector2(168, 12), new Vector2(100, 190));
+            }
+            return PanelSize;
+        }
+
+        // The whole space less the margin: wider than the panel at 1×, so the slots and swatches have room.
+        var size = panel.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin);
+        panelRect.Place(new Vector2(0.5f, 0.5f), size);
+        close.Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-LargeInset, LargeInset));
+        heading.Align = TextAlign.Left;
+        var titleWidth = heading.Font.Measure(heading.Text) * heading.Scale;
+        UiKit.Rect(heading.Object).Place(Vector2.Zero, new Vector2(titleWidth, 20), new Vector2(LargeInset + 2, LargeInset + 2));
+        if (hint is not null)
+        {
+            var x = LargeInset + 2 + titleWidth + 8;
+            hint.Align = TextAlign.Left;
+            UiKit.Rect(hint.Object).Place(Vector2.Zero, new Vector2(size.X - x - 24 - LargeInset - 4, 24), new Vector2(x, LargeInset));
+        }
+        return size;
+    }
+
+    /// <summary>The mirror of the wardrobe or the preview of the dye screen: tall at the panel's left.</summary>
+    private static void ArrangeMirror(int scale, SceneObject mirror, Vector2 panel)
+    {
+        if (scale <= 1) UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
+        else UiKit.Rect(mirror).Place(Vector2.Zero, new Vector2(LargeMirrorWidth, panel.Y - LargeTop - LargeInset), new Vector2(LargeInset, LargeTop));
+    }
+
+    /// <summary>
+    /// The dye screen's tabs (each with its marker under it) in a row and the swatches under them, six to a row,
+    /// right of the preview. At 2× the same rows sit a little closer, to fit the 180 pixels' height.
+    /// </summary>
+    private static void ArrangeDyeControls(int scale, UiRect[] tabs, SceneObject[] markers, UiRect[] swatches)
+    {
+        var large = scale > 1;
+        var left = large ? LargeInset + LargeMirrorWidth + 8 : 100;
+        var (tabWidth, tabPitch, tabY) = large ? (50f, 53f, 34f) : (40f, 43f, 36f);
+        for (var i = 0; i < tabs.Length; i++)
+        {
+            tabs[i].Place(new Vector2(0, 0), new Vector2(tabWidth, 18), new Vector2(left + i * tabPitch, tabY));
+            UiKit.Rect(markers[i]).Place(new Vector2(0, 0), new Vector2(tabWidth - 8, 3), new Vector2(left + 4 + i * tabPitch, tabY + 21));
+        }
+        var (swatch, pitch, firstX, firstY) = large ? (24f, 26f, left + (4 * tabPitch - 3 - (6 * 26 - 2)) / 2, 62f) : (26f, 28f, 101f, 68f);
+        for (var i = 0; i < swatches.Length; i++)
+            swatches[i].Place(new Vector2(0, 0), new Vector2(swatch, swatch), new Vector2(firstX + i % 6 * pitch, firstY + i / 6 * pitch));
     }
 
     /// <summary>One piece of the mirror's paper doll, 2× and overlapping the next a little (icons have margins).</summary>
@@ -225,41 +306,66 @@ public static class AppearanceBuilder
         return image;
     }
 
-    private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick, out UiText? article)
+    private static UiButton LookButton(SceneObject panel, string name, string caption, Sprite? icon, int column, int row, Action onClick, List<Slot> slots, out UiText? article)
     {
         var b = UiKit.IconButton(panel, name, icon, onClick);
         b.OnClick.Add(UiSounds.Click);
-        var at = CellAt(column, row);
-        UiKit.Rect(b.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
-        article = Caption(panel, name, caption, at);
+        article = Caption(panel, b.Object, name, caption, column, row, slots);
         return b;
     }
 
     /// <summary>The pole and the bobber are shown, not chosen here: a slot with the picture, not a button.</summary>
-    private static SceneObject GearSlot(SceneObject panel, string name, string caption, int column, int row, out UiText? article)
+    private static SceneObject GearSlot(SceneObject panel, string name, string caption, int column, int row, List<Slot> slots, out UiText? article)
     {
         var slot = UiKit.Image(panel, name, panel.Engine.Sprites.Find("Ui/slot"), false);
         slot.SliceBorder = WorldArt.ButtonBorder;
-        var at = CellAt(column, row);
-        UiKit.Rect(slot.Object).Place(new Vector2(0, 0), new Vector2(40, 40), at);
         var icon = UiKit.Image(slot.Object, "Icon", null);
         UiKit.Rect(icon.Object).Stretch(4);
         icon.Enabled = false;
-        article = Caption(panel, name, caption, at);
+        article = Caption(panel, slot.Object, name, caption, column, row, slots);
         return slot.Object;
     }
 
-    private static Vector2 CellAt(int column, int row) => new(108 + column * 56, 44 + row * 64);
-
-    /// <summary>Under a slot: what it is for, small, and what it holds now (a line the screen fills in).</summary>
-    private static UiText Caption(SceneObject panel, string owner, string text, Vector2 cell)
+    /// <summary>What it is for, small, and what it holds now (a line the screen fills in), for a slot.</summary>
+    private static UiText Caption(SceneObject panel, SceneObject box, string owner, string text, int column, int row, List<Slot> slots)
     {
         var label = UiKit.Label(panel, owner + "Caption", text, TextAlign.Center, 1, Palette.Wood2);
-        UiKit.Rect(label.Object).Place(new Vector2(0, 0), new Vector2(56, 9), cell + new Vector2(-8, -10));
         var article = UiKit.Label(panel, owner + "Article", "", TextAlign.Center);
         article.VerticalAlign = TextVerticalAlign.Top;
-        UiKit.Rect(article.Object).Place(new Vector2(0, 0), new Vector2(56, 18), cell + new Vector2(-8, 41));
+        slots.Add(new Slot(UiKit.Rect(box), label, article, column, row, slots.Count));
         return article;
+    }
+
+    /// <summary>
+    /// One slot of the wardrobe: its button (or the pole's and bobber's picture) with its caption and the name of
+    /// what it holds. At 1× the slots stand in rows of three on the right of the mirror, the caption above and the
+    /// name below; at 2× they run down two columns in the same reading order, each a smaller box with its caption
+    /// and name beside it.
+    /// </summary>
+    private sealed record Slot(UiRect Box, UiText Caption, UiText Article, int Column, int Row, int Order)
+    {
+        /// <summary>Slots down one column at 2×, and the distance from one to the next.</summary>
+        private const int LargeRows = 4;
+        private const float LargePitch = 34, LargeBox = 24, LargeColumnWidth = 106;
+
+        public void Arrange(int scale)
+        {
+            if (scale <= 1)
+            {
+                var cell = new Vector2(108 + Column * 56, 44 + Row * 64);
+                Box.Place(new Vector2(0, 0), new Vector2(40, 40), cell);
+                Caption.Align = Article.Align = TextAlign.Center;
+                UiKit.Rect(Caption.Object).Place(new Vector2(0, 0), new Vector2(56, 9), cell + new Vector2(-8, -10));
+                UiKit.Rect(Article.Object).Place(new Vector2(0, 0), new Vector2(56, 18), cell + new Vector2(-8, 41));
+                return;
+            }
+            var at = new Vector2(LargeInset + LargeMirrorWidth + 8 + Order / LargeRows * LargeColumnWidth, LargeTop + 2 + Order % LargeRows * LargePitch);
+            Box.Place(new Vector2(0, 0), new Vector2(LargeBox, LargeBox), at);
+            Caption.Align = Article.Align = TextAlign.Left;
+            var textWidth = LargeColumnWidth - LargeBox - 5;
+            UiKit.Rect(Caption.Object).Place(new Vector2(0, 0), new Vector2(textWidth, 10), at + new Vector2(LargeBox + 3, 1));
+            UiKit.Rect(Article.Object).Place(new Vector2(0, 0), new Vector2(textWidth, 12), at + new Vector2(LargeBox + 3, 12));
+        }
     }
 
     /// <summary>The HUD and customiser icons of these screens (16×16, palette colours, outlined one shade darker).</summary>

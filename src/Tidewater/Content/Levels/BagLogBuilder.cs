@@ -83,29 +83,81 @@ public static class BagLogBuilder
         out SceneObject grid, out UiButton close, out SceneObject subtitle)
     {
         var window = UiKit.Panel(ui, name);
-        UiKit.Rect(window).Place(new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0, 8));
         window.AddComponent<UiScreen>();
 
         var heading = UiKit.Label(window, "txtTitle", title, TextAlign.Center, 2);
-        UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
-
         var line = UiKit.Label(window, "txtCollected", "", TextAlign.Center);
-        UiKit.Rect(line.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 12), new Vector2(0, 34), new Vector2(0.5f, 0));
         subtitle = line.Object;
 
         close = UiKit.IconButton(window, "btnClose", content.Sprite("Ui/icon/close"));
-        UiKit.Rect(close.Object).Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 10), new Vector2(1, 0));
 
-        var columns = 5;
-        var gridWidth = 2 * 4 + columns * CellSize.X + (columns - 1) * 4 + 10;
-        var (view, cells) = UiKit.ScrollGrid(window, "Grid", CellSize, columns);
-        UiKit.Rect(view.Object).Place(new Vector2(0.5f, 1), new Vector2(gridWidth, WindowSize.Y - 62), new Vector2(0, -12), new Vector2(0.5f, 1));
+        var (view, cells) = UiKit.ScrollGrid(window, "Grid", CellSize, 5);
         view.Object.AddComponent<KeepFocusInView>();
         grid = cells;
+
+        var closeRect = UiKit.Rect(close.Object);
+        var gridLayout = cells.GetComponent<GridLayout>()!;
+        window.AddComponent<ScaleLayout>().Use(scale => Arrange(scale, UiKit.Rect(window), heading, line, closeRect, UiKit.Rect(view.Object), gridLayout));
 
         window.SetActive(false);
         return window;
     }
+
+    /// <summary>Room left round a window at the large text size.</summary>
+    private const float LargeMargin = 4;
+
+    /// <summary>
+    /// The window's parts for a text size. At 1× the window has its design size with the title and the line under
+    /// it centred; at 2× it fills the interface less a small margin, the title moves to the left of a single
+    /// heading row with the line beside it (wrapped to two lines where it is long), and the grid below takes as
+    /// many columns as the width holds.
+    /// </summary>
+    private static void Arrange(int scale, UiRect window, UiText heading, UiText line, UiRect close, UiRect view, GridLayout grid)
+    {
+        if (scale <= 1)
+        {
+            window.Place(new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0, 8));
+            heading.Align = line.Align = TextAlign.Center;
+            UiKit.Rect(heading.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 20), new Vector2(0, 12), new Vector2(0.5f, 0));
+            UiKit.Rect(line.Object).Place(new Vector2(0.5f, 0), new Vector2(300, 12), new Vector2(0, 34), new Vector2(0.5f, 0));
+            close.Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-10, 10), new Vector2(1, 0));
+            grid.Columns = 5;
+            grid.CellSize = CellSize;
+            view.Place(new Vector2(0.5f, 1), new Vector2(GridWidth(grid, 5), WindowSize.Y - 62), new Vector2(0, -12), new Vector2(0.5f, 1));
+            return;
+        }
+
+        var size = Vector2.Min(WindowSize, window.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin));
+        window.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        const float inset = 6, row = 24;
+        close.Place(new Vector2(1, 0), new Vector2(row, row), new Vector2(-inset, inset), new Vector2(1, 0));
+        heading.Align = line.Align = TextAlign.Left;
+        var titleWidth = heading.Font.Measure(heading.Text) * heading.Scale;
+        UiKit.Rect(heading.Object).Place(Vector2.Zero, new Vector2(titleWidth, 20), new Vector2(inset + 2, inset + 2));
+        var lineX = inset + 2 + titleWidth + 8;
+        UiKit.Rect(line.Object).Place(Vector2.Zero, new Vector2(size.X - lineX - row - inset - 4, row), new Vector2(lineX, inset));
+
+        var top = inset + row + 2;
+        // As many columns as the width holds; the cells then share out what is left of it, so the grid fills the row.
+        var width = size.X - 2 * inset;
+        var columns = ColumnsFor(width, grid);
+        grid.Columns = columns;
+        var cellWidth = MathF.Floor((width - 2 * grid.Padding - BarWidth - (columns - 1) * grid.Spacing.X) / columns);
+        grid.CellSize = new Vector2(Math.Max(CellSize.X, cellWidth), CellSize.Y);
+        view.Place(new Vector2(0.5f, 1), new Vector2(GridWidth(grid, columns), size.Y - top - inset), new Vector2(0, -inset), new Vector2(0.5f, 1));
+    }
+
+    /// <summary>Room the scroll bar takes at the right of a grid.</summary>
+    private const float BarWidth = 10;
+
+    /// <summary>How many cells of the design width a row of a grid view as wide as <paramref name="width"/> holds,
+    /// beside its bar.</summary>
+    private static int ColumnsFor(float width, GridLayout grid) =>
+        Math.Max(1, (int)((width - 2 * grid.Padding - BarWidth + grid.Spacing.X) / (CellSize.X + grid.Spacing.X)));
+
+    /// <summary>The width of a grid view that holds a number of cells a row, with its padding and its bar.</summary>
+    private static float GridWidth(GridLayout grid, int columns) =>
+        2 * grid.Padding + columns * grid.CellSize.X + (columns - 1) * grid.Spacing.X + BarWidth;
 
     /// <summary>One grid cell: a slot that is the button of the item inside it.</summary>
     private static Template Cell() => new("GridItem", o =>
