@@ -56,7 +56,7 @@ public class LevelLargeTextTests
     }
 
     /// <summary>The heads-up at large text is one low row across the top and a corner button: none of it reaches
-    /// past the top eighth of the view elsewhere, and none of it covers the character at the spawn.</summary>
+    /// past the top seventh of the view elsewhere, and none of it covers the character at the spawn.</summary>
     [Theory]
     [InlineData("Beach")]
     [InlineData("River")]
@@ -70,7 +70,7 @@ public class LevelLargeTextTests
         {
             Assert.False(Overlaps(r, player), $"{name} at {r} covers the character at {player}");
             var inCorner = r.X >= space.X - 40 && r.Y >= space.Y - 50;
-            Assert.True(inCorner || r.Bottom <= space.Y / 8, $"{name} at {r} reaches {r.Bottom} down, past the top eighth");
+            Assert.True(inCorner || r.Bottom <= space.Y / 7, $"{name} at {r} reaches {r.Bottom} down, past the top seventh");
         }
     }
 

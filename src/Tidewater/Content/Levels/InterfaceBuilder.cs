@@ -71,17 +71,17 @@ public static class InterfaceBuilder
     public const float ToastTextWidth = ToastWidth - 48f;
     public const float ToastTextHeight = ToastHeight - 6f;
 
-    // At large text the toasts sit in the bottom left, under the character's feet and left of the fishing button:
-    // three lines of text each (the title and a description in two), two of them high.
-    public const float LargeToastWidth = 280f;
-    public const float LargeToastHeight = 35f;
+    // At large text a toast under the heads-up row across the view would reach the character's head at the second
+    // one: the toasts stack two high in a column at the left, under the row and clear of the character in the
+    // middle, four lines of text each (the title and a description in three).
+    public const float LargeToastWidth = 148f;
+    public const float LargeToastHeight = 45f;
     public const float LargeToastsHeight = 2 * LargeToastHeight + ToastSpacing;
-    public const float LargeToastTextLeft = 24f;
-    public const float LargeToastTextWidth = LargeToastWidth - LargeToastTextLeft - 4f;
+    public const float LargeToastTextLeft = 20f;
+    public const float LargeToastTextWidth = LargeToastWidth - LargeToastTextLeft - 3f;
     public const float LargeToastTextHeight = LargeToastHeight - 6f;
 
-    /// <summary>A note (the storm's): one line in a small frame in a corner, bottom left at the normal size, under
-    /// the counters at large text, where the toasts are not.</summary>
+    /// <summary>A note (the storm's): one line in a small frame in the bottom left corner, where nothing else is.</summary>
     public const string NotesPanelName = "NotesPanel";
     public const float NoteWidth = 236f;
     public const float NoteHeight = 20f;
@@ -115,7 +115,7 @@ public static class InterfaceBuilder
             bg.BlocksPointer = false;
             o.AddComponent<OpacityGroup>().Alpha = 0f;
             var image = new SceneObject("Image", o);
-            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(16, 16) : new Vector2(32, 32), new Vector2(4, 0), new Vector2(0, 0.5f));
+            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(16, 16) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0), new Vector2(0, 0.5f));
             var img = image.AddComponent<UiImage>();
             img.PixelPerfect = true;
             img.BlocksPointer = false;

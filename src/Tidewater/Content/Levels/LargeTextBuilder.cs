@@ -6,14 +6,14 @@ namespace Tidewater.Content.Levels;
 /// <summary>
 /// The level's interface at large text (320×180 interface pixels): a heads-up row a button high across the top
 /// (the counters and the advert at the left, the screens' buttons and Menu at the right, the pictures at their own
-/// canvas pixels), the fishing button in the bottom right corner, the shop door's button above the character's
-/// head, the toasts in the bottom left under the character's feet, and the shop and advert screens filling the
-/// space. Everything is found by name once the features are built; at the normal size nothing moves.
+/// canvas pixels), the fishing button in the bottom right corner, the toasts in a column at the left under the row
+/// and the shop door's button at its right, the storm's note in the bottom left corner, and the shop and advert
+/// screens filling the space. Everything is found by name once the features are built; at the normal size nothing moves.
 /// </summary>
 public static class LargeTextBuilder
 {
     /// <summary>Where the large heads-up row ends (the counters' panel, the tallest of it).</summary>
-    public const float RowBottom = 22f;
+    public const float RowBottom = 24f;
 
     public static void Build(LevelContext context)
     {
@@ -22,20 +22,21 @@ public static class LargeTextBuilder
         HeadsUp(layout, ui);
         Shop(layout, ui);
         Advert(layout, ui);
-        layout.Place(ui.FindChild("ToastsPanel"), new Vector2(0, 1), new Vector2(InterfaceBuilder.LargeToastWidth, InterfaceBuilder.LargeToastsHeight), new Vector2(4, -4));
-        layout.Place(ui.FindChild(InterfaceBuilder.NotesPanelName), new Vector2(0, 0), new Vector2(InterfaceBuilder.LargeNoteWidth, InterfaceBuilder.LargeNoteHeight), new Vector2(2, RowBottom + 3));
+        layout.Place(ui.FindChild("ToastsPanel"), Vector2.Zero, new Vector2(InterfaceBuilder.LargeToastWidth, InterfaceBuilder.LargeToastsHeight), new Vector2(2, RowBottom + 3));
+        layout.Place(ui.FindChild(InterfaceBuilder.NotesPanelName), new Vector2(0, 1), new Vector2(InterfaceBuilder.LargeNoteWidth, InterfaceBuilder.LargeNoteHeight), new Vector2(2, -2));
         layout.Apply();
     }
 
     private static void HeadsUp(TwoSizes layout, SceneObject ui)
     {
         var counters = ui.FindChild("Counters");
-        layout.Place(counters, Vector2.Zero, new Vector2(90, 20), new Vector2(2, 2));
+        layout.Place(counters, Vector2.Zero, new Vector2(90, 22), new Vector2(2, 2));
         var middleLeft = new Vector2(0, 0.5f);
         Picture(layout, counters?.FindChild("CoinsIcon"), middleLeft, new Vector2(7, 0));
-        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(30, 10), new Vector2(17, 0));
+        // Digits have no descenders: a pixel lower, they sit in the middle of the panel's cream.
+        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(30, 10), new Vector2(17, 1));
         Picture(layout, counters?.FindChild("BaitIcon"), middleLeft, new Vector2(50, 0));
-        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(24, 10), new Vector2(60, 0));
+        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(24, 10), new Vector2(60, 1));
 
         // The advert's button with its key written beside it, not under it: the row stays one button high.
         var advert = ui.FindChild("AdvertHolder");
@@ -61,8 +62,8 @@ public static class LargeTextBuilder
             layout.Place(holder?.FindChild("Caption"), new Vector2(0.5f, 0), new Vector2(36, 10), new Vector2(0, -11), new Vector2(0.5f, 0));
         }
 
-        // Above the character's head rather than at the bottom, where the toasts are at this size.
-        layout.Place(ui.FindChild("btnOpenDoor"), new Vector2(0.5f, 0), new Vector2(110, 18), new Vector2(0, RowBottom + 20), new Vector2(0.5f, 0));
+        // Under the row's right end: the bottom left has the storm's note, and the left under the row the toasts.
+        layout.Place(ui.FindChild("btnOpenDoor"), new Vector2(1, 0), new Vector2(110, 18), new Vector2(-3, RowBottom + 3));
     }
 
     private static void Shop(TwoSizes layout, SceneObject ui)

@@ -22,7 +22,7 @@ public static class ShopBuilder
     /// <summary>At large text the screen fills the interface's space less a small margin, and its rows are lower:
     /// the picture at one interface pixel a pixel, the text at twice the canvas.</summary>
     public static readonly Vector2 LargePanelSize = new(312, 172);
-    public const float LargeCellHeight = 40f;
+    public const float LargeCellHeight = 42f;
     public const float LargeSeparatorHeight = 20f;
 
     /// <summary>Each hut on the map: its map thing, the name the level builder gives it, what it sells.</summary>
@@ -178,9 +178,9 @@ public static class ShopBuilder
             tr.AnchorMax = new Vector2(1, 0);
             tr.Pivot = new Vector2(0, 0);
             var textLeft = large ? 33f : 42f;
-            var textRight = large ? 80f : 124f;
+            var textRight = large ? 70f : 124f;
             tr.Size = new Vector2(-textLeft - 2 - textRight, 10);
-            tr.Position = new Vector2(textLeft, large ? 4 : 7);
+            tr.Position = new Vector2(textLeft, large ? 6 : 7);
 
             var description = UiKit.Label(o, "txtItemDescription", "", TextAlign.Left, 1, UiKit.LightText);
             description.VerticalAlign = TextVerticalAlign.Top;
@@ -188,16 +188,16 @@ public static class ShopBuilder
             dr.AnchorMin = Vector2.Zero;
             dr.AnchorMax = Vector2.One;
             dr.Pivot = new Vector2(0, 0);
-            dr.Size = new Vector2(-textLeft - 2 - textRight, large ? -19 : -21);
-            dr.Position = new Vector2(textLeft, large ? 15 : 19);
+            dr.Size = new Vector2(-textLeft - 2 - textRight, large ? -23 : -21);
+            dr.Position = new Vector2(textLeft, large ? 17 : 19);
 
             var coinIcon = UiKit.Image(o, "imgCoin", coin);
             // At large text the coin is drawn at its own canvas pixels, as at the normal size.
             coinIcon.PixelPerfect = !large;
-            UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(large ? -68 : -108, 0));
+            UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(large ? -62 : -108, 0));
             var cost = UiKit.Label(o, "txtCost", "0", TextAlign.Right, 1, Palette.Gold1);
             cost.Shadow = Palette.Ink;
-            UiKit.Rect(cost.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(30, 10) : new Vector2(40, 14), new Vector2(large ? -36 : -66, 0));
+            UiKit.Rect(cost.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(24, 10) : new Vector2(40, 14), new Vector2(large ? -36 : -66, 0));
 
             var buttonSize = large ? new Vector2(30, 16) : new Vector2(52, 24);
             var buttonAt = new Vector2(large ? -3 : -6, 0);
