@@ -52,7 +52,38 @@ public class LevelLargeTextTests
         engine.Run(2);
         problems.AddRange(InterfaceFit.Problems(engine.Scene));
         Assert.Contains(engine.Scene.FindComponents<UiText>(), t => t.Text.StartsWith("12 x ", StringComparison.Ordinal));
+        // Each picture inside its slot: a 32×16 fish as well as a 16×16 article.
+        foreach (var picture in engine.Scene.FindComponents<UiImage>().Where(i => i.Object.Name == "imgItem" && i.Enabled))
+        {
+            var r = picture.Rect.Rect;
+            var slot = picture.Object.Parent!.Parent!.GetComponent<UiRect>()!.Rect;
+            if (r.X < slot.X || r.Right > slot.Right || r.Y < slot.Y || r.Bottom > slot.Bottom)
+                problems.Add($"{picture.Sprite?.Name} at {r} spills out of its slot {slot}");
+        }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    /// <summary>Whatever is in the bag, its sell row's description fits the row at large text.</summary>
+    [Fact]
+    public void EveryFishAndForageDescriptionFitsASellRowAtLargeText()
+    {
+        var engine = Large("Beach");
+        var cat = engine.Scene.FindComponent<Globals>()!.GameMetadata;
+        engine.Scene.FindComponent<Tidewater.Fishing.Player>()!.Data.Bag!.Add(new BagItem { ItemId = cat.Fish[0].Id, Quantity = 1 });
+        engine.Scene.FindComponents<Door>(true).First(d => d.Object.Name == "Fish shop door").OpenDoor();
+        engine.Run(2);
+        var row = engine.Scene.FindComponents<BuyItem>().Single(b => b.BagItem is not null).Object;
+        var text = row.FindDescendant("txtItemDescription")!.GetComponent<UiText>()!;
+        var box = text.Rect.Rect;
+        var fit = (int)((box.Height + 2 + PixelFont.LineGap) / text.Font.LineHeight);
+        var lines = new List<string>();
+        var tooLong = new List<string>();
+        foreach (var d in cat.Fish.Select(f => f.Description).Concat(cat.Forage.Select(f => f.Description)))
+        {
+            text.Font.Wrap(d, (int)box.Width, lines);
+            if (lines.Count > fit) tooLong.Add(string.Join(" / ", lines));
+        }
+        Assert.Empty(tooLong);
     }
 
     /// <summary>The heads-up at large text is one low row across the top and a corner button: none of it reaches

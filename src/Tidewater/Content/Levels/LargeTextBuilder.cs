@@ -87,7 +87,7 @@ public static class LargeTextBuilder
         var screen = ui.FindChild("AdScreen");
         if (screen is null) return;
         layout.Place(screen, new Vector2(0.5f, 0.5f), new Vector2(240, 124));
-        layout.Place(screen.FindChild("Title"), new Vector2(0.5f, 0), new Vector2(220, 20), new Vector2(0, 8), new Vector2(0.5f, 0));
+        layout.Place(screen.FindChild("Title"), new Vector2(0.5f, 0), new Vector2(220, 20), new Vector2(0, 10), new Vector2(0.5f, 0));
         layout.Place(screen.FindChild("Pouch"), Vector2.Zero, new Vector2(16, 16), new Vector2(12, 36));
         layout.Place(screen.FindChild("Text"), Vector2.Zero, new Vector2(196, 48), new Vector2(34, 30));
         layout.Place(screen.FindChild("btnWatch"), new Vector2(0.5f, 1), new Vector2(70, 18), new Vector2(-40, -10), new Vector2(0.5f, 1));

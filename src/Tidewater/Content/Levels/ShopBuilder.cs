@@ -161,12 +161,15 @@ public static class ShopBuilder
 
             var border = UiKit.Image(o, "imgItemBorder", slot, pixelPerfect: false);
             border.SliceBorder = UiKit.ButtonBorder;
-            UiKit.Rect(border.Object).Place(new Vector2(0, 0.5f), large ? new Vector2(26, 26) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0));
+            UiKit.Rect(border.Object).Place(new Vector2(0, 0.5f), large ? new Vector2(24, 24) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0));
             var background = UiKit.Image(border.Object, "imgItemBackground", null, pixelPerfect: false);
             background.Color = Palette.Sand4;
             UiKit.Rect(background.Object).Stretch(3);
             var picture = UiKit.Image(background.Object, "imgItem", null);
             UiKit.Rect(picture.Object).Stretch(1);
+            // At large text the slot is smaller and the pictures are drawn as at the normal size: a fish would
+            // overflow it at a whole interface pixel a pixel.
+            if (large) picture.Object.AddComponent<CanvasPixelPicture>(c => c.Box = new Vector2(16, 16));
 
             // Every row of the three shops reads the same way: the picture, the name on top (with a rod's or a
             // bobber's level, or how many are sold at what each), what it is or does under it, the price, the button.
@@ -177,7 +180,7 @@ public static class ShopBuilder
             tr.AnchorMin = new Vector2(0, 0);
             tr.AnchorMax = new Vector2(1, 0);
             tr.Pivot = new Vector2(0, 0);
-            var textLeft = large ? 33f : 42f;
+            var textLeft = large ? 31f : 42f;
             var textRight = large ? 70f : 124f;
             tr.Size = new Vector2(-textLeft - 2 - textRight, 10);
             tr.Position = new Vector2(textLeft, large ? 6 : 7);
