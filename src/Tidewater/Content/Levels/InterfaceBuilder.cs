@@ -157,9 +157,9 @@ public static class InterfaceBuilder
             if (sprite is null) bg.Color = Palette.Sand4;
             bg.BlocksPointer = false;
             o.AddComponent<OpacityGroup>().Alpha = 0f;
-            // The picture at half its pixels at the normal size, a quarter at large text: a mark, not a portrait.
+            // The picture at half its pixels, sixteen canvas pixels at either size: a mark, not a portrait.
             var image = new SceneObject("Image", o);
-            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(large ? 3 : 3, 0), new Vector2(0, 0.5f));
+            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(3, 0), new Vector2(0, 0.5f));
             var img = image.AddComponent<UiImage>();
             img.BlocksPointer = false;
             var text = new SceneObject("Description", o);
