@@ -29,6 +29,7 @@ public sealed class TwoSizes
     private readonly UiSystem ui;
     private readonly List<(UiRect rect, Placement normal, Placement large)> rects = new();
     private readonly List<(UiImage image, bool normal)> pictures = new();
+    private readonly List<(UiText text, TextAlign normal, TextAlign large)> aligns = new();
 
     public TwoSizes(UiSystem ui)
     {
@@ -60,6 +61,13 @@ public sealed class TwoSizes
         return this;
     }
 
+    /// <summary>At large text the label's text is aligned so.</summary>
+    public TwoSizes Align(SceneObject? o, TextAlign large)
+    {
+        if (o?.GetComponent<UiText>() is { } t) aligns.Add((t, t.Align, large));
+        return this;
+    }
+
     /// <summary>Puts every widget where the interface's scale now calls for.</summary>
     public void Apply()
     {
@@ -68,5 +76,7 @@ public sealed class TwoSizes
             if (rect.Object.IsAlive) (large ? big : normal).Apply(rect);
         foreach (var (image, normal) in pictures)
             if (image.Object.IsAlive) image.PixelPerfect = !large && normal;
+        foreach (var (text, normal, big) in aligns)
+            if (text.Object.IsAlive) text.Align = large ? big : normal;
     }
 }

@@ -179,6 +179,22 @@ public class LevelLargeTextTests
         Assert.Empty(InterfaceFit.Problems(engine.Scene));
     }
 
+    /// <summary>Large text and back puts every widget of the level where it was built at the normal size.</summary>
+    [Fact]
+    public void BackAtTheNormalSizeEveryWidgetIsWhereItWasBuilt()
+    {
+        var engine = TestEngine.Shipped("Beach");
+        string Layout() => string.Join("\n", engine.Scene.FindComponents<UiRect>(true).Select(r =>
+            $"{r.Object.Name} {r.Rect} {(r.Object.GetComponent<UiImage>() is { } i ? i.PixelPerfect : null)} {r.Object.GetComponent<UiText>()?.Align}"));
+        var before = Layout();
+        engine.Scene.Ui.Scale = 2;
+        engine.Run(1);
+        Assert.NotEqual(before, Layout());
+        engine.Scene.Ui.Scale = 1;
+        engine.Run(1);
+        Assert.Equal(before, Layout());
+    }
+
     private static Engine Large(string level)
     {
         var engine = TestEngine.Shipped(level);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Ui;
 
 namespace Tidewater.Content.Levels;
 
@@ -42,7 +43,9 @@ public static class LargeTextBuilder
         var advert = ui.FindChild("AdvertHolder");
         layout.Place(advert, Vector2.Zero, new Vector2(18, 18), new Vector2(95, 3));
         Icon(layout, advert?.FindChild("btnAdvert"));
-        layout.Place(advert?.FindChild("Caption"), new Vector2(1, 0.5f), new Vector2(44, 10), new Vector2(1, 0), new Vector2(0, 0.5f));
+        // Room up to the screens' buttons for a rebound key's longer name ("Ad [LeftControl]").
+        var caption = advert?.FindChild("Caption");
+        layout.Place(caption, new Vector2(1, 0.5f), new Vector2(84, 10), new Vector2(2, 0), new Vector2(0, 0.5f)).Align(caption, TextAlign.Left);
 
         var topRight = new Vector2(1, 0);
         layout.Place(ui.FindChild("btnMainMenu"), topRight, new Vector2(34, 18), new Vector2(-3, 3));
