@@ -132,6 +132,8 @@ public class LevelLargeTextTests
         Assert.False(Overlaps(panel, PlayerBox(engine.Scene.Ui)), $"the toasts at {panel} cover the character");
         foreach (var (name, r) in HeadsUp(engine.Scene))
             Assert.False(Overlaps(panel, r), $"the toasts at {panel} run over {name} at {r}");
+        var door = Rect(engine.Scene, "btnOpenDoor");
+        Assert.False(Overlaps(panel, door), $"the toasts at {panel} would cover a shop door's button at {door}");
 
         var text = cells[0].description!.GetComponent<UiText>()!;
         var box = text.Rect.Rect;
