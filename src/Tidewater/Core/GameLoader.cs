@@ -44,6 +44,7 @@ public sealed class GameLoader : Component
                     Description = "The storm has spawned something mischievous...",
                     // Long enough to read, then out of the way: the storm itself shows that it goes on.
                     LifeTime = Math.Min(nextStorm, StormToastSeconds),
+                    Note = true,
                 });
             }
         }

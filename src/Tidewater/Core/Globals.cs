@@ -23,6 +23,9 @@ public sealed class Globals : Component
     public SceneObject? Environment;
     internal Template? toastCell;
     internal SceneObject? toastHolder;
+    /// <summary>Where a toast marked as a note goes; without them notes are toasts like the others.</summary>
+    internal Template? noteCell;
+    internal SceneObject? noteHolder;
     public List<Sprite?> ShopImages = new();
     public List<Sprite?> FishImages = new();
     public List<Sprite?> FishShadowImages = new();
@@ -341,7 +344,8 @@ public sealed class Globals : Component
             Engine.Log.Warn("A toast was raised but the level has no toast holder.");
             return id;
         }
-        var cell = toastCell.Clone(toastHolder);
+        var note = toast.Note && noteCell is not null && noteHolder is not null;
+        var cell = note ? noteCell!.Clone(noteHolder!) : toastCell.Clone(toastHolder);
         var message = cell.GetComponent<IToastCell>();
         if (message is null) return id;
         message.Id = id;
@@ -352,16 +356,22 @@ public sealed class Globals : Component
     /// <summary>Starts the early removal of the first live toast with this id; nothing when none matches.</summary>
     public void RemoveToast(int Id)
     {
-        if (toastHolder is null) return;
-        foreach (var t in toastHolder.Transform.Children)
+        if (toastHolder is not null && RemoveToast(toastHolder, Id)) return;
+        if (noteHolder is not null) RemoveToast(noteHolder, Id);
+    }
+
+    private static bool RemoveToast(SceneObject holder, int Id)
+    {
+        foreach (var t in holder.Transform.Children)
         {
             if (!t.Object.IsAlive) continue;
             var m = t.Object.GetComponent<IToastCell>();
             if (m is not null && m.Id == Id)
             {
                 m.RemoveToast();
-                return;
+                return true;
             }
         }
+        return false;
     }
 }

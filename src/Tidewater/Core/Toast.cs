@@ -12,4 +12,7 @@ public sealed class Toast
 
     public string? Description;
     public float LifeTime;
+
+    /// <summary>A small one-line note in a corner rather than a toast under the heads-up row (the storm's).</summary>
+    public bool Note;
 }

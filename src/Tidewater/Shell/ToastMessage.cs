@@ -18,9 +18,26 @@ public sealed class ToastMessage : Component, IToastCell
 
     public void ShowToast(Toast toast)
     {
-        if (image?.GetComponent<UiImage>() is { } img) img.Sprite = toast.Image;
+        if (image?.GetComponent<UiImage>() is { } img)
+        {
+            img.Sprite = toast.Image;
+            AtCanvasPixels(img, toast.Image);
+        }
         if (description?.GetComponent<UiText>() is { } txt) txt.Text = Text(toast);
         StartRoutine(ShowToastAction(toast.LifeTime));
+    }
+
+    /// <summary>At large text the cell's picture box is half its normal size: the picture is drawn at its own
+    /// canvas pixels (as at the normal size), made smaller only if the box cannot hold it.</summary>
+    private void AtCanvasPixels(UiImage img, Platform.Drawing.Sprite? sprite)
+    {
+        var k = Scene.Ui.Scale;
+        if (k <= 1 || sprite is null || img.Object.GetComponent<UiRect>() is not { } r) return;
+        var box = r.Size;
+        var size = new System.Numerics.Vector2(sprite.Width, sprite.Height) / k;
+        var fit = MathF.Min(1f, MathF.Min(box.X / size.X, box.Y / size.Y));
+        r.Size = size * fit;
+        img.PixelPerfect = false;
     }
 
     /// <summary>The title on its own line above the description; either alone when the other is blank.</summary>

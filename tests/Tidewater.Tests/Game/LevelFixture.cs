@@ -43,6 +43,7 @@ public sealed class LevelFixture
     public Globals Hub { get; private set; } = null!;
     public Player Player { get; private set; } = null!;
     public SceneObject ToastHolder { get; private set; } = null!;
+    public SceneObject NoteHolder { get; private set; } = null!;
     public Bobble Bobber { get; private set; } = null!;
     public SceneObject PoleEnd { get; private set; } = null!;
     public SceneObject FishingHolder { get; private set; } = null!;
@@ -116,6 +117,7 @@ public sealed class LevelFixture
         FishingHolder = context.Hud.FishingHolder;
         StopFishingHolder = context.Hud.StopFishingHolder;
         ToastHolder = context.ToastHolder;
+        NoteHolder = context.NoteHolder;
         Audio = scene.FindComponents<AudioManager>(includeInactive: true).Single();
         Hub = context.Hub;
         // The two-cell map's ground lies far away with the level's root; the tests lay their own ground, so a drop
@@ -181,7 +183,12 @@ public sealed class LevelFixture
 
     public Animator Layer(string slot) => Player.EquipmentAnimators.First(a => a.Object.Name == slot);
     public Animator PoleAnimator => Player.Pole!.GetComponent<Animator>()!;
-    public List<ToastMessage> Toasts => ToastHolder.Transform.Children.Where(t => t.Object.IsAlive).Select(t => t.Object.GetComponent<ToastMessage>()!).ToList();
+    public List<ToastMessage> Toasts => Cells(ToastHolder);
+    /// <summary>The small one-line notes (the storm's), in their corner.</summary>
+    public List<ToastMessage> Notes => Cells(NoteHolder);
+
+    private static List<ToastMessage> Cells(SceneObject holder) =>
+        holder.Transform.Children.Where(t => t.Object.IsAlive).Select(t => t.Object.GetComponent<ToastMessage>()!).ToList();
 }
 
 /// <summary>Counts the pulses of vibration the game asks for.</summary>

@@ -161,13 +161,15 @@ public class StormScheduleTests
         f.Engine.Step(0.02);
         Assert.True(s.Overlay.Object.ActiveSelf);
         Assert.True(s.Rain.ActiveSelf && s.Vezor.ActiveSelf && s.Torch.GetBool("Raining"));
-        var toast = Assert.Single(f.Toasts);
+        // A note in its corner, not a toast under the heads-up row.
+        Assert.Empty(f.Toasts);
+        var toast = Assert.Single(f.Notes);
         Assert.Equal("The storm has spawned something mischievous...", toast.description!.GetComponent<UiText>()!.Text);
         Assert.InRange(s.Loader.nextStorm, 60f - 0.02f, 120f);
 
         // Fade in, the reading time, fade out: then the toast is gone, though the storm lasts a minute or more.
         f.Engine.RunSeconds(1 + GameLoader.StormToastSeconds + 2 + 0.2);
-        Assert.Empty(f.Toasts);
+        Assert.Empty(f.Notes);
         Assert.True(s.Rain.ActiveSelf);
     }
 

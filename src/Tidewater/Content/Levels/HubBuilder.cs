@@ -25,6 +25,8 @@ public static class HubBuilder
             g.Player = player.Object;
             g.toastCell = toastCell;
             g.toastHolder = toastHolder;
+            g.noteCell = context.NoteCell;
+            g.noteHolder = context.NoteHolder;
             g.CurrencyId = 300;
             g.BaitId = 301;
             Tables(g, content, context.Catalogue);

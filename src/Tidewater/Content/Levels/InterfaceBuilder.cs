@@ -27,6 +27,7 @@ public static class InterfaceBuilder
         StormLookBuilder.Build(storm, context.Rain, content);
         var hud = HudBuilder.Build(ui, content, player);
         var (_, toastHolder, toastCell) = Toasts(ui, content);
+        var (noteHolder, noteCell) = Notes(ui, content);
         player.FishingHolder = hud.FishingHolder;
         player.StopFishingHolder = hud.StopFishingHolder;
         player.TouchDot = hud.TouchDot;
@@ -36,6 +37,8 @@ public static class InterfaceBuilder
         context.Hud = hud;
         context.ToastHolder = toastHolder;
         context.ToastCell = toastCell;
+        context.NoteHolder = noteHolder;
+        context.NoteCell = noteCell;
     }
 
     private static SceneObject StormOverlay(SceneObject ui, GameContent content, AudioMixerGroup fx)
@@ -68,6 +71,25 @@ public static class InterfaceBuilder
     public const float ToastTextWidth = ToastWidth - 48f;
     public const float ToastTextHeight = ToastHeight - 6f;
 
+    // At large text a toast under the heads-up row across the view would reach the character's head at the second
+    // one: the toasts stack two high in a column at the left, under the row and clear of the character in the
+    // middle, four lines of text each (the title and a description in three).
+    public const float LargeToastWidth = 148f;
+    public const float LargeToastHeight = 45f;
+    public const float LargeToastsHeight = 2 * LargeToastHeight + ToastSpacing;
+    public const float LargeToastTextLeft = 20f;
+    public const float LargeToastTextWidth = LargeToastWidth - LargeToastTextLeft - 3f;
+    public const float LargeToastTextHeight = LargeToastHeight - 6f;
+
+    /// <summary>A note (the storm's): one line in a small frame in the bottom left corner, where nothing else is.</summary>
+    public const string NotesPanelName = "NotesPanel";
+    public const float NoteWidth = 236f;
+    public const float NoteHeight = 20f;
+    public const float NoteTextLeft = 22f;
+    public const float LargeNoteWidth = 246f;
+    public const float LargeNoteHeight = 14f;
+    public const float LargeNoteTextLeft = 13f;
+
     private static (SceneObject panel, SceneObject holder, Template cell) Toasts(SceneObject ui, GameContent content)
     {
         // Under the heads-up row (its buttons and their captions end 46 pixels down), two toasts high: stacked any
@@ -84,7 +106,8 @@ public static class InterfaceBuilder
         var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
         var cell = new Template("Toast", o =>
         {
-            UiKit.Rect(o).Size = new Vector2(ToastWidth, ToastHeight);
+            var large = o.Scene.Ui.Scale > 1;
+            UiKit.Rect(o).Size = large ? new Vector2(LargeToastWidth, LargeToastHeight) : new Vector2(ToastWidth, ToastHeight);
             var bg = o.AddComponent<UiImage>();
             bg.Sprite = toastSprite;
             bg.SliceBorder = border;
@@ -92,7 +115,7 @@ public static class InterfaceBuilder
             bg.BlocksPointer = false;
             o.AddComponent<OpacityGroup>().Alpha = 0f;
             var image = new SceneObject("Image", o);
-            UiKit.Rect(image).Place(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(4, 0), new Vector2(0, 0.5f));
+            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(16, 16) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0), new Vector2(0, 0.5f));
             var img = image.AddComponent<UiImage>();
             img.PixelPerfect = true;
             img.BlocksPointer = false;
@@ -101,13 +124,53 @@ public static class InterfaceBuilder
             tr.AnchorMin = new Vector2(0, 0);
             tr.AnchorMax = new Vector2(1, 1);
             tr.Pivot = new Vector2(0, 0.5f);
-            tr.Size = new Vector2(ToastTextWidth - ToastWidth, ToastTextHeight - ToastHeight);
-            tr.Position = new Vector2(42, 0);
+            tr.Size = large
+                ? new Vector2(LargeToastTextWidth - LargeToastWidth, LargeToastTextHeight - LargeToastHeight)
+                : new Vector2(ToastTextWidth - ToastWidth, ToastTextHeight - ToastHeight);
+            tr.Position = new Vector2(large ? LargeToastTextLeft : 42, 0);
             var t = text.AddComponent<UiText>();
             t.Color = UiKit.TextColor;
             t.VerticalAlign = TextVerticalAlign.Middle;
             o.AddComponent<ToastMessage>(m => { m.image = image; m.description = text; });
         });
         return (panel, holder, cell);
+    }
+
+    private static (SceneObject holder, Template cell) Notes(SceneObject ui, GameContent content)
+    {
+        var panel = new SceneObject(NotesPanelName, ui);
+        UiKit.Rect(panel).Place(new Vector2(0, 1), new Vector2(NoteWidth, NoteHeight), new Vector2(8, -8));
+        panel.AddComponent<UiMask>();
+        panel.AddComponent<OpacityGroup>(g => g.BlocksPointer = false);
+        var holder = new SceneObject("NoteHolder", panel);
+        UiKit.Rect(holder).Stretch();
+        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        var sprite = content.Sprite("Ui/toast");
+        var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
+        var cell = new Template("Note", o =>
+        {
+            var large = o.Scene.Ui.Scale > 1;
+            UiKit.Rect(o).Size = large ? new Vector2(LargeNoteWidth, LargeNoteHeight) : new Vector2(NoteWidth, NoteHeight);
+            var bg = o.AddComponent<UiImage>();
+            bg.Sprite = sprite;
+            bg.SliceBorder = large ? 3 : border;
+            if (sprite is null) bg.Color = Palette.Sand4;
+            bg.BlocksPointer = false;
+            o.AddComponent<OpacityGroup>().Alpha = 0f;
+            // The picture at half its pixels, sixteen canvas pixels at either size: a mark, not a portrait.
+            var image = new SceneObject("Image", o);
+            UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(3, 0), new Vector2(0, 0.5f));
+            var img = image.AddComponent<UiImage>();
+            img.BlocksPointer = false;
+            var text = new SceneObject("Description", o);
+            var left = large ? LargeNoteTextLeft : NoteTextLeft;
+            UiKit.Rect(text).Place(new Vector2(0, 0.5f), new Vector2((large ? LargeNoteWidth : NoteWidth) - left - 3, 10), new Vector2(left, 0), new Vector2(0, 0.5f));
+            var t = text.AddComponent<UiText>();
+            t.Color = UiKit.TextColor;
+            t.Wrap = false;
+            t.VerticalAlign = TextVerticalAlign.Middle;
+            o.AddComponent<ToastMessage>(m => { m.image = image; m.description = text; });
+        });
+        return (holder, cell);
     }
 }

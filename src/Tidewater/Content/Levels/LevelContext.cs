@@ -49,6 +49,9 @@ public sealed class LevelContext(Scene scene, GameContent content, LevelRecipe r
     public HudParts Hud { get; set; } = null!;
     public SceneObject ToastHolder { get; set; } = null!;
     public Template ToastCell { get; set; } = null!;
+    /// <summary>Where the small notes go (the storm's): one line each, in a corner.</summary>
+    public SceneObject NoteHolder { get; set; } = null!;
+    public Template NoteCell { get; set; } = null!;
 
     /// <summary>From the hub builder: the hub, its tables filled.</summary>
     public Globals Hub { get; set; } = null!;

@@ -37,6 +37,7 @@ public static class LevelScene
         // The place's own features: shops, villagers, zones, creatures.
         recipe.Features?.Invoke(context);
         ScreenLayers.Arrange(context.Ui);
+        LargeTextBuilder.Build(context);
         LoaderBuilder.Build(context);
         // After the loader: components first run in the order they were made, and the counters must first run on
         // the restored player, so a level that starts with no bait shows "-" rather than the restore's "0".

@@ -19,6 +19,12 @@ public static class ShopBuilder
     public const float CellHeight = 46f;
     public const float SeparatorHeight = 24f;
 
+    /// <summary>At large text the screen fills the interface's space less a small margin, and its rows are lower:
+    /// the picture at one interface pixel a pixel, the text at twice the canvas.</summary>
+    public static readonly Vector2 LargePanelSize = new(312, 172);
+    public const float LargeCellHeight = 42f;
+    public const float LargeSeparatorHeight = 20f;
+
     /// <summary>Each hut on the map: its map thing, the name the level builder gives it, what it sells.</summary>
     private static readonly (string Thing, string Hut, ShopType Type, string Name, int[] ItemIds)[] Shops =
     [
@@ -143,7 +149,10 @@ public static class ShopBuilder
         var coin = sprites.Find("Ui/icon/coin");
         return new Template("ShopGridCell", o =>
         {
-            UiKit.Rect(o).Size = new Vector2(300, CellHeight);
+            // The picture, the price and the button keep their places from the row's edges: at large text they
+            // are smaller, so the same code places a shorter row.
+            var large = o.Scene.Ui.Scale > 1;
+            UiKit.Rect(o).Size = new Vector2(300, large ? LargeCellHeight : CellHeight);
             var bg = o.AddComponent<UiImage>();
             bg.Sprite = sprites.Find("Ui/panelDark");
             bg.SliceBorder = UiKit.PanelBorder;
@@ -152,12 +161,15 @@ public static class ShopBuilder
 
             var border = UiKit.Image(o, "imgItemBorder", slot, pixelPerfect: false);
             border.SliceBorder = UiKit.ButtonBorder;
-            UiKit.Rect(border.Object).Place(new Vector2(0, 0.5f), new Vector2(32, 32), new Vector2(4, 0));
+            UiKit.Rect(border.Object).Place(new Vector2(0, 0.5f), large ? new Vector2(24, 24) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0));
             var background = UiKit.Image(border.Object, "imgItemBackground", null, pixelPerfect: false);
             background.Color = Palette.Sand4;
             UiKit.Rect(background.Object).Stretch(3);
             var picture = UiKit.Image(background.Object, "imgItem", null);
             UiKit.Rect(picture.Object).Stretch(1);
+            // At large text the slot is smaller and the pictures are drawn as at the normal size: a fish would
+            // overflow it at a whole interface pixel a pixel.
+            if (large) picture.Object.AddComponent<CanvasPixelPicture>(c => c.Box = new Vector2(16, 16));
 
             // Every row of the three shops reads the same way: the picture, the name on top (with a rod's or a
             // bobber's level, or how many are sold at what each), what it is or does under it, the price, the button.
@@ -168,8 +180,10 @@ public static class ShopBuilder
             tr.AnchorMin = new Vector2(0, 0);
             tr.AnchorMax = new Vector2(1, 0);
             tr.Pivot = new Vector2(0, 0);
-            tr.Size = new Vector2(-44 - 124, 10);
-            tr.Position = new Vector2(42, 7);
+            var textLeft = large ? 31f : 42f;
+            var textRight = large ? 70f : 124f;
+            tr.Size = new Vector2(-textLeft - 2 - textRight, 10);
+            tr.Position = new Vector2(textLeft, large ? 6 : 7);
 
             var description = UiKit.Label(o, "txtItemDescription", "", TextAlign.Left, 1, UiKit.LightText);
             description.VerticalAlign = TextVerticalAlign.Top;
@@ -177,28 +191,33 @@ public static class ShopBuilder
             dr.AnchorMin = Vector2.Zero;
             dr.AnchorMax = Vector2.One;
             dr.Pivot = new Vector2(0, 0);
-            dr.Size = new Vector2(-44 - 124, -21);
-            dr.Position = new Vector2(42, 19);
+            dr.Size = new Vector2(-textLeft - 2 - textRight, large ? -23 : -21);
+            dr.Position = new Vector2(textLeft, large ? 17 : 19);
 
             var coinIcon = UiKit.Image(o, "imgCoin", coin);
-            UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), new Vector2(16, 16), new Vector2(-108, 0));
+            // At large text the coin is drawn at its own canvas pixels, as at the normal size.
+            coinIcon.PixelPerfect = !large;
+            UiKit.Rect(coinIcon.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(large ? -62 : -108, 0));
             var cost = UiKit.Label(o, "txtCost", "0", TextAlign.Right, 1, Palette.Gold1);
             cost.Shadow = Palette.Ink;
-            UiKit.Rect(cost.Object).Place(new Vector2(1, 0.5f), new Vector2(40, 14), new Vector2(-66, 0));
+            UiKit.Rect(cost.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(24, 10) : new Vector2(40, 14), new Vector2(large ? -36 : -66, 0));
 
+            var buttonSize = large ? new Vector2(30, 16) : new Vector2(52, 24);
+            var buttonAt = new Vector2(large ? -3 : -6, 0);
             var buy = UiKit.Button(o, "btnBuy", "Buy", item.Buy);
-            UiKit.Rect(buy.Object).Place(new Vector2(1, 0.5f), new Vector2(52, 24), new Vector2(-6, 0));
+            UiKit.Rect(buy.Object).Place(new Vector2(1, 0.5f), buttonSize, buttonAt);
             var sell = UiKit.Button(o, "btnSell", "Sell", item.Sell);
-            UiKit.Rect(sell.Object).Place(new Vector2(1, 0.5f), new Vector2(52, 24), new Vector2(-6, 0));
+            UiKit.Rect(sell.Object).Place(new Vector2(1, 0.5f), buttonSize, buttonAt);
         });
     }
 
     /// <summary>The row between what the shop sells and what it buys, with the button that sells everything listed below.</summary>
     private static Template Separator() => new("ShopGridSeparator", o =>
     {
-        UiKit.Rect(o).Size = new Vector2(300, SeparatorHeight);
+        var large = o.Scene.Ui.Scale > 1;
+        UiKit.Rect(o).Size = new Vector2(300, large ? LargeSeparatorHeight : SeparatorHeight);
         var title = UiKit.Label(o, "txtSell", "Sell from your bag", TextAlign.Left);
-        UiKit.Rect(title.Object).Place(new Vector2(0, 0.5f), new Vector2(110, 14), new Vector2(6, 0));
+        UiKit.Rect(title.Object).Place(new Vector2(0, 0.5f), new Vector2(110, 14), new Vector2(large ? 3 : 6, 0));
         var line = UiKit.Image(o, "imgLine", null, pixelPerfect: false);
         line.Color = Palette.Wood2;
         var lr = UiKit.Rect(line.Object);
@@ -208,6 +227,6 @@ public static class ShopBuilder
         lr.Size = new Vector2(-120 - 84, 2);
         lr.Position = new Vector2(120, 0);
         var sellAll = UiKit.Button(o, "btnSellAll", "Sell all");
-        UiKit.Rect(sellAll.Object).Place(new Vector2(1, 0.5f), new Vector2(70, 22), new Vector2(-6, 0));
+        UiKit.Rect(sellAll.Object).Place(new Vector2(1, 0.5f), large ? new Vector2(50, 16) : new Vector2(70, 22), new Vector2(large ? -3 : -6, 0));
     });
 }
