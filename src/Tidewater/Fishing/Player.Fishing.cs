@@ -127,7 +127,7 @@ public sealed partial class Player
         return Scene.Physics.OverlapPoint(edge, WaterMask, landingFound) > 0 ? edge : null;
     }
 
-    public const string OutOfReachText = "Out of reach: stand at the water's edge to cast.";
+    public const string OutOfReachText = "Out of reach: step up to the water's edge.";
     private const float OutOfReachSeconds = 2.5f;
     private int outOfReachToast;
 
@@ -143,6 +143,7 @@ public sealed partial class Player
             Image = pole >= 0 && pole < hub.FishingPoleImages.Count ? hub.FishingPoleImages[pole] : null,
             Description = OutOfReachText,
             LifeTime = OutOfReachSeconds,
+            Note = true, // a passing hint: the small line in the corner, not a toast at the top
         });
     }
 

@@ -51,12 +51,13 @@ public class CastingTests
             Assert.Equal((0.7f, 1f, 500f, 1f), (splash.Volume, splash.SpatialBlend, splash.MaxDistance, splash.Pitch));
             Assert.Equal(f.Bobber.Transform.Position, splash.Transform.Position);
             Assert.Empty(f.Playing("Fishing Reel"));
-            Assert.DoesNotContain(f.Toasts, t => Said(t) == Tidewater.Fishing.Player.OutOfReachText);
+            Assert.DoesNotContain(f.Notes, t => Said(t) == Tidewater.Fishing.Player.OutOfReachText);
         }
         else
         {
             // ... and a note says why nothing happened.
-            Assert.Equal(Tidewater.Fishing.Player.OutOfReachText, Said(Assert.Single(f.Toasts)));
+            Assert.Equal(Tidewater.Fishing.Player.OutOfReachText, Said(Assert.Single(f.Notes)));
+            Assert.Empty(f.Toasts);
             // Dry land: the cast ends at once with the reel, and the cast controls come back.
             var reel = Assert.Single(f.Playing("Fishing Reel"));
             Assert.Equal((0.5f, 0f, 500f, 1f), (reel.Volume, reel.SpatialBlend, reel.MaxDistance, reel.Pitch));
@@ -165,9 +166,12 @@ public class CastingTests
             f.Cast();
             f.Engine.Run(2);
         }
-        var notes = f.Toasts.Where(t => Said(t) == Tidewater.Fishing.Player.OutOfReachText).ToList();
+        var notes = f.Notes.Where(t => Said(t) == Tidewater.Fishing.Player.OutOfReachText).ToList();
         Assert.Equal(3, notes.Count);                 // the earlier two are still fading out...
         Assert.Single(notes, t => !t.removed);        // ...and only the last one stays
+        f.Engine.Run(120);
+        var problems = Tidewater.Tests.Screens.InterfaceFit.Problems(f.Engine.Scene);
+        Assert.True(problems.Count == 0, string.Join("\n", problems)); // the line fits its note
     }
 
     [Fact]
