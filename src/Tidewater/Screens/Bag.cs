@@ -43,12 +43,21 @@ public sealed class Bag : Component
         // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
         bag.RemoveAll(static entry => entry.Quantity <= 0);
 
+        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = Finds(hub, bag) == 0 ? EmptyText : "";
+
+        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
+    }
+
+    /// <summary>How many entries are finds rather than coins or bait.</summary>
+    /// <remarks>A small method of its own because it loops over a whole bag: about the tenth time, the runtime
+    /// recompiles a long loop in the middle of its call, on the game's thread, which took 5 to 15 ms for the
+    /// whole opening method and takes well under one for this.</remarks>
+    private static int Finds(Globals hub, List<BagItem> bag)
+    {
         var finds = 0;
         foreach (var entry in bag)
             if (entry.ItemId != hub.CurrencyId && entry.ItemId != hub.BaitId) finds++;
-        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = finds == 0 ? EmptyText : "";
-
-        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
+        return finds;
     }
 
     /// <summary>A picture from a hub table, or none when the id lies outside it (the cell keeps its placeholder).</summary>
