@@ -39,6 +39,7 @@ public sealed class Door : Component
         if (other.Object.Tag != "Player" || OpenDoorButton is null) return;
         OpenDoorButton.Object.SetActive(true);
         OpenDoorButton.OnClick.Add(OpenAction);
+        WarmUp();
         if (Building is null) return;
         var name = Building.RequireComponent<Information>().Name;
         foreach (var label in OpenDoorButton.Object.GetComponentsInChildren<UiText>(includeInactive: true))
@@ -47,6 +48,20 @@ public sealed class Door : Component
             label.Text = "Open " + name;
             break;
         }
+    }
+
+    /// <summary>
+    /// The first opening of a level's shop makes the first rows of its kinds, and the runtime then loads and binds
+    /// everything they use: several milliseconds in that one frame. The player stepping into a door comes some frames
+    /// before any opening, so that frame makes and drops one row of each kind, once for the shared screen.
+    /// </summary>
+    private void WarmUp()
+    {
+        if (ShopPanelBuyContent is not { } content || content.GetComponent<ShopContent>() is not { Warm: false } list) return;
+        list.Warm = true;
+        if (ShopGridCell is not null) NewCell(content, buying: true).cell.Destroy();
+        ShopGridSeparator?.Clone(content).Destroy();
+        ShopSellList?.Clone(content).Destroy();
     }
 
     protected override void OnTriggerEnd(Shape other)

@@ -12,6 +12,9 @@ public sealed class ShopContent : Component
     /// <summary>The door whose opening filled the list: only the player leaving that door closes the screen.</summary>
     public Door? OpenedBy;
 
+    /// <summary>Whether a door has made and dropped the first rows ahead of the first opening.</summary>
+    public bool Warm;
+
     /// <summary>Sells every entry still listed, in list order; rows sold before pass themselves over.</summary>
     public void SellAllItems() => Sales?.SellAll();
 }
