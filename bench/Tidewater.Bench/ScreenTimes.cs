@@ -30,7 +30,8 @@ public static class ScreenTimes
         all = Array.IndexOf(args, "--all") >= 0;
         using var beach = new ShippedBeach("tidewater-screens-");
         var engine = beach.Engine;
-        Frames(engine, 5);
+        // Two seconds in, as a player arrives at a screen: what the level does ahead of the first openings is done.
+        Frames(engine, 120);
         var hub = Globals.Instance ?? throw new InvalidOperationException("no hub on the Beach");
         var data = hub.PlayerComponent!.Data;
         data.Bag!.Clear();
@@ -41,6 +42,9 @@ public static class ScreenTimes
         Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
         Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
         Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
+        // Standing in the door, as a player does to open it.
+        hub.PlayerComponent!.Transform.Position = door.Transform.Position;
+        Frames(engine, 10);
         Measure(engine, "item shop open", "item shop close", repeat, () =>
         {
             if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }

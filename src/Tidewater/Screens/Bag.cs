@@ -23,6 +23,27 @@ public sealed class Bag : Component
 
     public const string EmptyText = "Nothing caught yet: cast at a ripple, or pick up what you find.";
 
+    /// <summary>Seconds into the level at which a bag cell is made and dropped once, ahead of any opening.</summary>
+    public const float WarmUpAfter = 1f;
+
+    /// <summary>
+    /// The first opening of a level's bag or log makes the first cells of their kind, and the runtime then loads and
+    /// binds everything they use, a few milliseconds in that one frame on top of the opening itself. A second into
+    /// the level, while the window is shut, its grid shows one entry of its own and drops it again (the log's grid
+    /// and cells are the same kinds).
+    /// </summary>
+    protected override void OnFirstRun() => StartRoutine(WarmUp());
+
+    private System.Collections.IEnumerator WarmUp()
+    {
+        yield return Wait.Seconds(WarmUpAfter);
+        if (bagContentView is null || GridItem is null || Item is null || Globals.Instance is not { } hub) yield break;
+        // Only while the window is shut: an open one shows the player's own bag.
+        if (BagWindow is null || BagWindow.ActiveSelf) yield break;
+        Fill(bagContentView, new BagCells(hub, [new BagItem { ItemId = hub.CurrencyId, Quantity = 1 }], GridItem, Item));
+        DestroyGrid(bagContentView);
+    }
+
     /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
     public void OpenBag()
     {
