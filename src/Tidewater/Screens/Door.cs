@@ -129,12 +129,14 @@ public sealed class Door : Component
         }
 
         var scroll = ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>();
-        // Lay the fresh list out first, so the scroll range is that of the new rows, and the sell rows are made
-        // for where the list stands: its top.
-        sellRows?.Show(sales);
-        content.GetComponent<VerticalLayout>()?.Arrange();
+        // The sell rows are made for where the list will stand, its top, under the rows above them: so the list is
+        // laid out and scrolled up before they are made, and again after, for the scroll range of the new rows.
+        var layout = content.GetComponent<VerticalLayout>();
+        layout?.Arrange();
         if (scroll is not null) scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
-        sellRows?.Arrange();
+        sellRows?.Show(sales);
+        layout?.Arrange();
+        if (scroll is not null) scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
         ShopPanel?.SetActive(true);
         AudioManager.Instance?.PlayEffect("Wooden Door", Object, 0.5f, 0f, 500f, 1f);
     }
