@@ -130,8 +130,8 @@ public class LongSellListTests
         var scroll = f.Parts.Panel.FindDescendant("scrollShop")!.GetComponent<UiScrollView>()!;
 
         // Down from the bait, past the Sell all button, onto the sell rows: the third entry.
-        for (var i = 0; i < 5 && grid.EntryOf(FocusedRow(f.Engine, grid)) != 2; i++) f.Engine.Tap(Key.Down);
-        var row = FocusedRow(f.Engine, grid);
+        for (var i = 0; i < 5 && (FocusedRow(f.Engine, grid) is not { } r || grid.EntryOf(r) != 2); i++) f.Engine.Tap(Key.Down);
+        var row = FocusedRow(f.Engine, grid)!;
         Assert.Equal(2, grid.EntryOf(row));
         var chosen = sales[2];
 
@@ -158,10 +158,42 @@ public class LongSellListTests
         Assert.True(focused.Y >= view.Y && focused.Bottom <= view.Bottom, $"focused {focused} outside the view {view}");
     }
 
-    private static SceneObject FocusedRow(Engine engine, GridLayout grid)
+    [Fact]
+    public void TheKeyboardWalksDownToTheLastRowWithTheFocusInViewAndSellsIt()
     {
-        for (var o = ((Component)engine.Scene.Ui.Focused!).Object; o is not null; o = o.Parent)
+        var f = new ShopFixture(ShopType.Item, [5], d =>
+        {
+            for (var i = 0; i < 100; i++) d.Bag!.Add(new BagItem { ItemId = 302, Quantity = i + 1 });
+        });
+        f.EnterDoor();
+        f.Engine.Tap(Key.Enter);
+        var sales = f.Content.Sales!;
+        var grid = sales.Grid!;
+        var view = f.Parts.Panel.FindDescendant("scrollShop")!.GetComponent<UiScrollView>()!.View.Rect;
+        var made = 0;
+        for (var i = 0; i < 120 && (FocusedRow(f.Engine, grid) is not { } row || grid.EntryOf(row) != 99); i++)
+        {
+            f.Engine.Tap(Key.Down);
+            var focused = f.Engine.Scene.Ui.Focused!.SelectRect.Rect;
+            Assert.True(focused.Y >= view.Y && focused.Bottom <= view.Bottom, $"focused {focused} outside the view {view}");
+            made = Math.Max(made, grid.CellCount);
+        }
+        Assert.Equal(99, grid.EntryOf(FocusedRow(f.Engine, grid)!));
+        Assert.InRange(made, 1, 12); // the rows in view and one either side, reused all the way down
+        RowsShowTheirEntries(grid, sales);
+
+        var last = sales[99];
+        f.Engine.Tap(Key.Enter);
+        Assert.DoesNotContain(last, f.Data.Bag!);
+        f.Engine.RunSeconds(0.5);
+        Assert.Equal(99, sales.Count);
+    }
+
+    private static SceneObject? FocusedRow(Engine engine, GridLayout grid)
+    {
+        if (engine.Scene.Ui.Focused is not Component c) return null;
+        for (var o = c.Object; o is not null; o = o.Parent)
             if (o.Parent == grid.Object) return o;
-        return null!;
+        return null;
     }
 }
