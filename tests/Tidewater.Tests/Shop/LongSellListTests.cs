@@ -189,6 +189,36 @@ public class LongSellListTests
         Assert.Equal(99, sales.Count);
     }
 
+    [Fact]
+    public void ARowReusedForAnotherEntryTakesThatEntrysLayout()
+    {
+        // The sardine has a description; the last fish has none, so its title sits alone on the row's middle line.
+        var f = new ShopFixture(ShopType.Fish, [], d =>
+        {
+            for (var i = 0; i < 60; i++) d.Bag!.Add(new BagItem { ItemId = i % 3 == 0 ? 299 : 0, Quantity = i + 1 });
+        });
+        f.Open();
+        var sales = f.Content.Sales!;
+        var grid = sales.Grid!;
+        void RowsLaidOutForTheirEntries()
+        {
+            foreach (var t in grid.Transform.Children)
+            {
+                var row = t.Object;
+                if (!row.IsAlive || !row.ActiveSelf) continue;
+                var described = sales[grid.EntryOf(row)].ItemId == 0;
+                var title = row.FindDescendant("txtItemName")!.GetComponent<UiText>()!;
+                Assert.Equal(described, row.FindDescendant("txtItemDescription")!.GetComponent<UiText>()!.Enabled);
+                Assert.Equal(described ? TextVerticalAlign.Top : TextVerticalAlign.Middle, title.VerticalAlign);
+                Assert.Equal(described ? 0f : 1f, title.Rect.AnchorMax.Y);
+            }
+        }
+        RowsLaidOutForTheirEntries();
+        WheelToTheEnd(f.Engine, f.Parts.Panel.FindDescendant("scrollShop")!.GetComponent<UiScrollView>()!);
+        RowsShowTheirEntries(grid, sales);
+        RowsLaidOutForTheirEntries();
+    }
+
     private static SceneObject? FocusedRow(Engine engine, GridLayout grid)
     {
         if (engine.Scene.Ui.Focused is not Component c) return null;
