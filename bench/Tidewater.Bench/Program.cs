@@ -20,6 +20,7 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window") return BareWindow.RunOnce();
         if (args.Length > 1 && args[0] == "icon") return IconFile.Write(args[1]);
         if (args.Length > 1 && args[0] == "big-save") return BigSave.Write(args[1]);
+        if (args.Length > 1 && args[0] == "spikes") return FrameSpikes.Run(args[1]);
         if (args.Length > 0 && args[0] == "startup")
         {
             try { return StartupComparison.Run(ModeArgs.Parse(args.AsSpan(1), StartupComparison.Valued, StartupComparison.Flags)); }

@@ -15,18 +15,23 @@ namespace Tidewater.Bench;
 /// <c>--entries</c> entries (default 1,000): the bag (B), the fish log (L) and the item shop (its door's open
 /// button). Each is opened and closed <c>--repeat</c> times; for each transition it prints the median, minimum and
 /// maximum update time of the one frame that does it, and the bytes that frame allocated; last, the shop's opening
-/// after its list was scrolled to the end (a row made for every entry). A plain program rather than a
-/// BenchmarkDotNet run, because what is measured is single frames of a whole scene.
+/// after its list was scrolled to the end (once the case that left a row for every entry to take down). With
+/// <c>--all</c> it lists every round's time too, and any round that ran a garbage collection. A plain program
+/// rather than a BenchmarkDotNet run, because what is measured is single frames of a whole scene.
 /// </summary>
 public static class ScreenTimes
 {
+    private static bool all;
+
     public static int Run(string[] args)
     {
         var entries = IntArg(args, "--entries", 1000);
         var repeat = IntArg(args, "--repeat", 15);
+        all = Array.IndexOf(args, "--all") >= 0;
         using var beach = new ShippedBeach("tidewater-screens-");
         var engine = beach.Engine;
-        Frames(engine, 5);
+        // Two seconds in, as a player arrives at a screen: what the level does ahead of the first openings is done.
+        Frames(engine, 120);
         var hub = Globals.Instance ?? throw new InvalidOperationException("no hub on the Beach");
         var data = hub.PlayerComponent!.Data;
         data.Bag!.Clear();
@@ -37,13 +42,16 @@ public static class ScreenTimes
         Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
         Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
         Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
+        // Standing in the door, as a player does to open it.
+        hub.PlayerComponent!.Transform.Position = door.Transform.Position;
+        Frames(engine, 10);
         Measure(engine, "item shop open", "item shop close", repeat, () =>
         {
             if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
             else { door.OpenDoor(); engine.Step(1 / 60.0); }
         });
-        // The worst a player can make of it: the list scrolled to its end (a row made for every entry) before
-        // the shop is closed and opened again.
+        // The worst a player could make of it: the list scrolled to its end before the shop is closed and opened
+        // again (when rows were made as the list scrolled and never reused, that left a row for every entry).
         ScrolledReopen(engine, door, repeat);
         return 0;
     }
@@ -64,9 +72,12 @@ public static class ScreenTimes
             for (var which = 0; which < 2; which++)
             {
                 var a = GC.GetAllocatedBytesForCurrentThread();
+                var collections = GC.CollectionCount(0);
                 var t = Stopwatch.GetTimestamp();
                 toggle();
                 var ms = Stopwatch.GetElapsedTime(t).TotalMilliseconds;
+                if (all && GC.CollectionCount(0) != collections)
+                    Console.WriteLine($"    ({(which == 0 ? open : close)}, round {round}: a garbage collection, {ms:0.00} ms)");
                 bytes[which].Add(GC.GetAllocatedBytesForCurrentThread() - a);
                 times[which].Add(ms);
                 Frames(engine, 20);
@@ -86,7 +97,7 @@ public static class ScreenTimes
         door.OpenDoor();
         for (var round = 0; round <= repeat; round++)
         {
-            // Scrolled to the end until every row is made, then closed.
+            // Scrolled to the end, then closed.
             for (var i = 0; i < 200; i++)
             {
                 scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 0f);
@@ -107,6 +118,7 @@ public static class ScreenTimes
 
     private static void Report(string what, List<double> ms, List<double> bytes)
     {
+        if (all) Console.WriteLine($"    {what}, each round: {string.Join(" ", ms.Select(m => m.ToString("0.00")))}");
         var first = ms[0];
         var firstBytes = bytes[0];
         ms.Sort();

@@ -8,8 +8,9 @@ namespace Tidewater.Desktop.Devices;
 /// Renders the engine's playing sources through MonoGame voices, following volume, pan and pitch every frame.
 /// The engine owns the clocks; this only starts, adjusts and stops voices to match.
 /// Short clips become one device buffer each, made the first time they play. Long clips (music, ambience, the
-/// storm) are streamed: a few small chunks are kept queued and topped up from the clip's samples each frame, so
-/// no frame converts a whole track and nothing is allocated per frame. A deferred clip that is still being
+/// storm) are streamed: two chunks are kept queued and topped up from the clip's samples, so no frame converts a
+/// whole track and nothing of ours is allocated per frame (MonoGame's own allocation per chunk: see
+/// <see cref="ChunkFrames"/>). A deferred clip that is still being
 /// rendered starts, when ready, at the point the engine's clock has reached.
 /// </summary>
 public sealed class AudioOutput : IDisposable
@@ -17,9 +18,18 @@ public sealed class AudioOutput : IDisposable
     /// <summary>Clips longer than this many seconds are streamed rather than made into one buffer.</summary>
     public const float StreamAbove = 3f;
 
-    /// <summary>Frames in one streamed chunk (about 0.19 s at 44.1 kHz) and how many are kept queued.</summary>
-    private const int ChunkFrames = 8192;
-    private const int QueuedChunks = 3;
+    /// <summary>Frames in one streamed chunk (about 0.74 s at 44.1 kHz) and how many are kept queued (about 1.5 s,
+    /// so even the long frame of a scene load does not run a stream dry).</summary>
+    /// <remarks>
+    /// MonoGame allocates on the game's thread for every chunk, whatever we submit it from: its OpenAL
+    /// <c>DynamicSoundEffectInstance.SubmitBuffer</c> makes a new (finalisable) <c>OALSoundBuffer</c> for each one,
+    /// 40 bytes, and its per-frame queue update takes each played chunk back through <c>AL.SourceUnqueueBuffers</c>,
+    /// which returns a new <c>int[]</c>, 32 bytes. There is no overload or hook that reuses them, so chunks are made
+    /// long: a stream costs about 100 bytes a second (with 0.19 s chunks it was 72 bytes on about five frames a
+    /// second per stream, and the Beach streams two or three).
+    /// </remarks>
+    private const int ChunkFrames = 32768;
+    private const int QueuedChunks = 2;
 
     private readonly Engine engine;
     private readonly Dictionary<AudioClip, SoundEffect> effects = new();

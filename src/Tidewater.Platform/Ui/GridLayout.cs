@@ -9,7 +9,11 @@ namespace Tidewater.Platform.Ui;
 /// Given entries through <see cref="Show"/>, the grid makes its cells itself and only those that its view (the
 /// mask above it) can show, plus a row either side so that the keyboard can step onto the next row; as the view
 /// scrolls, the cells of rows that leave it are reused for the rows that come in. A bag of a thousand entries then
-/// costs a few dozen cells, to open, to draw and to close.
+/// costs a few dozen cells, to open, to draw and to close. Two cells are never reused while out of range: the one
+/// holding the keyboard's focus (it keeps its entry and its place, so the focus is not carried off to another entry
+/// or switched off, and a view that follows the focus can scroll back to it) and one that holds its position
+/// (<see cref="ILayoutHold"/>: a row sliding away once it is used up). A cell destroyed by someone else than the
+/// grid is dropped; its entry may go with it (<see cref="IGridCells.CellDestroyed"/>).
 /// </remarks>
 public sealed class GridLayout : Component
 {
@@ -21,6 +25,10 @@ public sealed class GridLayout : Component
     public int Columns { get; set; }
 
     public bool FitHeight { get; set; } = true;
+
+    /// <summary>With one column, each cell takes the grid's whole width (less the padding) and only its height from
+    /// <see cref="CellSize"/>: a list of rows.</summary>
+    public bool FillWidth { get; set; }
 
     /// <summary>Rows made beyond each edge of the view.</summary>
     public const int ExtraRows = 1;
@@ -59,6 +67,20 @@ public sealed class GridLayout : Component
         return i < 0 ? -1 : shown[i];
     }
 
+    /// <summary>The entries' source dropped the entry at <paramref name="index"/>: the cells showing later entries
+    /// now show the one before (they move up at the next arrangement), and a cell showing that very entry is free.</summary>
+    public void EntryRemoved(int index)
+    {
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] == index) shown[i] = -1;
+            else if (shown[i] > index) shown[i]--;
+        }
+    }
+
+    /// <summary>The cells the grid has made and not yet dropped (shown or waiting to be reused).</summary>
+    public int CellCount => pool.Count;
+
     /// <summary>The cell showing an entry now, or null when that entry is out of view.</summary>
     public SceneObject? CellOf(int entry)
     {
@@ -93,9 +115,10 @@ public sealed class GridLayout : Component
     private void Place(UiRect r, int index, int cols)
     {
         int col = index % cols, row = index / cols;
-        r.AnchorMin = r.AnchorMax = Vector2.Zero;
+        r.AnchorMin = Vector2.Zero;
+        r.AnchorMax = FillWidth && cols == 1 ? new Vector2(1, 0) : Vector2.Zero;
         r.Pivot = Vector2.Zero;
-        r.Size = CellSize;
+        r.Size = FillWidth && cols == 1 ? new Vector2(-2 * Padding, CellSize.Y) : CellSize;
         r.Position = new Vector2(Padding + col * (CellSize.X + Spacing.X), Padding + row * (CellSize.Y + Spacing.Y));
     }
 
@@ -109,6 +132,7 @@ public sealed class GridLayout : Component
 
     private void ArrangeEntries(UiRect self, int cols)
     {
+        DropDestroyed();
         var count = cells!.Count;
         FitRows(self, count, cols);
         var rows = (count + cols - 1) / cols;
@@ -129,14 +153,17 @@ public sealed class GridLayout : Component
         var end = Math.Min(count, endRow * cols);
         var span = end - first;
 
-        // Cells that still show an entry in range keep it; the others are free for the entries that came in.
+        // Cells that still show an entry in range keep it, and so do the focused one and one holding its place
+        // wherever their entries are; the others are free for the entries that came in.
+        var focused = FocusedCell();
         taken.Clear();
         for (var i = 0; i < span; i++) taken.Add(false);
         for (var i = 0; i < pool.Count; i++)
         {
             var e = shown[i];
-            if (e >= first && e < end && pool[i].IsAlive) taken[e - first] = true;
-            else shown[i] = -1;
+            if (e < 0) continue;
+            if (e >= first && e < end) taken[e - first] = true;
+            else if (i != focused && !Holds(pool[i])) shown[i] = -1;
         }
         var free = 0;
         for (var e = first; e < end; e++)
@@ -154,11 +181,35 @@ public sealed class GridLayout : Component
         for (var i = 0; i < pool.Count; i++)
         {
             var cell = pool[i];
-            if (!cell.IsAlive) continue;
             var e = shown[i];
             cell.SetActive(e >= 0);
-            if (e >= 0 && cell.GetComponent<UiRect>() is { } r) Place(r, e, cols);
+            if (e >= 0 && !Holds(cell) && cell.GetComponent<UiRect>() is { } r) Place(r, e, cols);
         }
+    }
+
+    /// <summary>Drops the cells destroyed since the last arrangement; an entry that goes with its cell takes its
+    /// place in the entries with it.</summary>
+    private void DropDestroyed()
+    {
+        for (var i = pool.Count - 1; i >= 0; i--)
+        {
+            if (pool[i].IsAlive) continue;
+            var e = shown[i];
+            pool.RemoveAt(i);
+            shown.RemoveAt(i);
+            if (e >= 0 && cells!.CellDestroyed(e)) EntryRemoved(e);
+        }
+    }
+
+    private static bool Holds(SceneObject cell) => cell.GetComponent<ILayoutHold>() is { HoldPosition: true };
+
+    /// <summary>The pool slot of the cell the keyboard's focus is in, or -1.</summary>
+    private int FocusedCell()
+    {
+        if (Scene.Ui.Focused is not Component c) return -1;
+        for (var o = c.Object; o is not null; o = o.Parent)
+            if (o.Parent == Object) return pool.IndexOf(o);
+        return -1;
     }
 
     private UiScrollView? ScrollViewAbove()

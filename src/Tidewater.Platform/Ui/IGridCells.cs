@@ -16,4 +16,9 @@ public interface IGridCells
 
     /// <summary>Shows the entry at <paramref name="index"/> in the cell.</summary>
     void ShowCell(SceneObject cell, int index);
+
+    /// <summary>The cell showing the entry at <paramref name="index"/> was destroyed by someone other than the grid
+    /// (a row used up). Returns whether the entry went with it: the source has dropped it and the later entries
+    /// move up one. Otherwise the grid shows the entry again in another cell.</summary>
+    bool CellDestroyed(int index) => false;
 }

@@ -23,6 +23,27 @@ public sealed class Bag : Component
 
     public const string EmptyText = "Nothing caught yet: cast at a ripple, or pick up what you find.";
 
+    /// <summary>Seconds into the level at which a bag cell is made and dropped once, ahead of any opening.</summary>
+    public const float WarmUpAfter = 1f;
+
+    /// <summary>
+    /// The first opening of a level's bag or log makes the first cells of their kind, and the runtime then loads and
+    /// binds everything they use, a few milliseconds in that one frame on top of the opening itself. A second into
+    /// the level, while the window is shut, its grid shows one entry of its own and drops it again (the log's grid
+    /// and cells are the same kinds).
+    /// </summary>
+    protected override void OnFirstRun() => StartRoutine(WarmUp());
+
+    private System.Collections.IEnumerator WarmUp()
+    {
+        yield return Wait.Seconds(WarmUpAfter);
+        if (bagContentView is null || GridItem is null || Item is null || Globals.Instance is not { } hub) yield break;
+        // Only while the window is shut: an open one shows the player's own bag.
+        if (BagWindow is null || BagWindow.ActiveSelf) yield break;
+        Fill(bagContentView, new BagCells(hub, [new BagItem { ItemId = hub.CurrencyId, Quantity = 1 }], GridItem, Item));
+        DestroyGrid(bagContentView);
+    }
+
     /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
     public void OpenBag()
     {
@@ -43,12 +64,21 @@ public sealed class Bag : Component
         // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
         bag.RemoveAll(static entry => entry.Quantity <= 0);
 
+        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = Finds(hub, bag) == 0 ? EmptyText : "";
+
+        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
+    }
+
+    /// <summary>How many entries are finds rather than coins or bait.</summary>
+    /// <remarks>A small method of its own because it loops over a whole bag: about the tenth time, the runtime
+    /// recompiles a long loop in the middle of its call, on the game's thread, which took 5 to 15 ms for the
+    /// whole opening method and takes well under one for this.</remarks>
+    private static int Finds(Globals hub, List<BagItem> bag)
+    {
         var finds = 0;
         foreach (var entry in bag)
             if (entry.ItemId != hub.CurrencyId && entry.ItemId != hub.BaitId) finds++;
-        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = finds == 0 ? EmptyText : "";
-
-        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
+        return finds;
     }
 
     /// <summary>A picture from a hub table, or none when the id lies outside it (the cell keeps its placeholder).</summary>

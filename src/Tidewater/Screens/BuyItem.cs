@@ -30,6 +30,10 @@ public sealed class BuyItem : Component, ILayoutHold
     public SceneObject? Self;
     public bool sold;
 
+    /// <summary>Where the row's title sat as the row was made, for putting it back when a reused row shows an entry
+    /// with a description again.</summary>
+    internal (Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Size, Vector2 Position, TextVerticalAlign Align)? TitleAtTop;
+
     /// <summary>A sold cell slides out by itself; the list leaves it be until it is gone.</summary>
     bool ILayoutHold.HoldPosition => sold;
 
@@ -80,21 +84,25 @@ public sealed class BuyItem : Component, ILayoutHold
     public void Sell()
     {
         if (sold) return;
+        // The price was fixed when the shop opened: the stack as it stood then.
+        SellEntry(BagItem, ShopItem.Cost);
+        sold = true;
+        (Self ?? Object).Destroy(VanishSeconds);
+    }
+
+    /// <summary>Sells a bag entry for a price: the coins come in, that very entry (not the first one with its id)
+    /// leaves the bag, and the coin sound plays.</summary>
+    public static void SellEntry(BagItem? entry, int price)
+    {
         var hub = Globals.Instance ?? throw new InvalidOperationException("The shop needs the level's hub.");
         var d = (hub.PlayerComponent ?? throw new InvalidOperationException("The hub has no player.")).Data;
-        // The price was fixed when the shop opened: the stack as it stood then.
-        var c = ShopItem.Cost;
-
-        Purse.AddCoins(d, hub.CurrencyId, c);
-        if (BagItem is not null && d.Bag is { } bag)
+        Purse.AddCoins(d, hub.CurrencyId, price);
+        if (entry is not null && d.Bag is { } bag)
         {
-            // That very entry, not the first one with its id.
             for (var i = 0; i < bag.Count; i++)
-                if (ReferenceEquals(bag[i], BagItem)) { bag.RemoveAt(i); break; }
+                if (ReferenceEquals(bag[i], entry)) { bag.RemoveAt(i); break; }
         }
-        sold = true;
         AudioManager.Instance?.PlayEffect("Soft Coin Pouch", null, 0.33f, 0f, 500f, 1f);
-        (Self ?? Object).Destroy(VanishSeconds);
     }
 
     private void UseUp()

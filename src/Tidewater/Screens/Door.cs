@@ -26,21 +26,10 @@ public sealed class Door : Component
     public string GameMetadata = "";
     public ShopType ShopType;
 
-    /// <summary>Sell rows made in the frame the shop opens; the rest follow, as many a frame, while the list is
-    /// scrolled to within <see cref="SellRowsAhead"/> views of its last row, so that a bag of a thousand entries
-    /// neither opens the shop with a hitch nor leaves a thousand rows for the next opening to take down.</summary>
-    public const int SellRowsPerFrame = 12;
-
-    /// <summary>How far below the shown part of the list (in heights of the view) rows are made ahead.</summary>
-    public const float SellRowsAhead = 2f;
+    /// <summary>The sell rows' list: a one-column grid that makes rows only for the bag entries in view.</summary>
+    public Template? ShopSellList;
 
     private Action? openDoor;
-    private Action? fillRest;
-    private readonly List<BagItem> pendingSell = new();
-    private int pendingNext;
-    private GameMetadata? pendingCatalogue;
-    private long openedInFrame;
-    private UiScrollView? scroll;
 
     /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.</summary>
     private Action OpenAction => openDoor ??= OpenDoor;
@@ -50,6 +39,7 @@ public sealed class Door : Component
         if (other.Object.Tag != "Player" || OpenDoorButton is null) return;
         OpenDoorButton.Object.SetActive(true);
         OpenDoorButton.OnClick.Add(OpenAction);
+        WarmUp();
         if (Building is null) return;
         var name = Building.RequireComponent<Information>().Name;
         foreach (var label in OpenDoorButton.Object.GetComponentsInChildren<UiText>(includeInactive: true))
@@ -58,6 +48,20 @@ public sealed class Door : Component
             label.Text = "Open " + name;
             break;
         }
+    }
+
+    /// <summary>
+    /// The first opening of a level's shop makes the first rows of its kinds, and the runtime then loads and binds
+    /// everything they use: several milliseconds in that one frame. The player stepping into a door comes some frames
+    /// before any opening, so that frame makes and drops one row of each kind, once for the shared screen.
+    /// </summary>
+    private void WarmUp()
+    {
+        if (ShopPanelBuyContent is not { } content || content.GetComponent<ShopContent>() is not { Warm: false } list) return;
+        list.Warm = true;
+        if (ShopGridCell is not null) NewCell(content, buying: true).cell.Destroy();
+        ShopGridSeparator?.Clone(content).Destroy();
+        ShopSellList?.Clone(content).Destroy();
     }
 
     protected override void OnTriggerEnd(Shape other)
@@ -107,74 +111,34 @@ public sealed class Door : Component
 
         var shopContent = content.GetComponent<ShopContent>();
         if (shopContent is not null) shopContent.OpenedBy = this;
-        shopContent?.SellItems.Clear();
-        pendingSell.Clear();
-        pendingNext = 0;
-        pendingCatalogue = catalogue;
-        if (ShopType != ShopType.Clothing && bag is not null)
-        {
-            foreach (var e in bag)
-            {
-                if (e.ItemId == hub.BaitId || e.ItemId == hub.CurrencyId) continue;
-                if (ShopType == ShopType.Fish && e.ItemId >= 300) continue;
-                if (ShopType == ShopType.Item && e.ItemId < 300) continue;
-                pendingSell.Add(e);
-            }
-        }
+        var sales = new ShopSales(hub, catalogue, ShopGridCell ?? throw new InvalidOperationException("The shop door has no cell template."));
+        if (ShopType != ShopType.Clothing && bag is not null) sales.AddFrom(bag, ShopType);
+        if (shopContent is not null) shopContent.Sales = sales;
         // The heading and its Sell all button only stand above something to sell.
-        if (info.ItemIds.Count > 0 && pendingSell.Count > 0 && ShopGridSeparator is not null)
+        if (info.ItemIds.Count > 0 && sales.Count > 0 && ShopGridSeparator is not null)
         {
             var separator = ShopGridSeparator.Clone(content);
             var sellAll = separator.FindDescendant("btnSellAll")?.GetComponent<UiButton>();
             if (shopContent is not null) sellAll?.OnClick.Add(shopContent.SellAllItems);
         }
-        if (shopContent is not null) shopContent.FillRest = fillRest ??= FillAllSellRows;
-        openedInFrame = Engine.Time.Frame;
-        AddSellRows(hub, content, SellRowsPerFrame);
-
-        scroll = ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>();
-        if (scroll is not null)
+        GridLayout? sellRows = null;
+        if (sales.Count > 0)
         {
-            // Lay the fresh list out first, so the scroll range is that of the new cells.
-            content.GetComponent<VerticalLayout>()?.Arrange();
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
+            sellRows = (ShopSellList ?? throw new InvalidOperationException("The shop door has no sell list template.")).Clone(content).RequireComponent<GridLayout>();
+            sales.Grid = sellRows;
         }
+
+        var scroll = ShopPanel?.FindDescendant("pnlBuy")?.FindDescendant("scrollShop")?.GetComponent<UiScrollView>();
+        // The sell rows are made for where the list will stand, its top, under the rows above them: so the list is
+        // laid out and scrolled up before they are made, and again after, for the scroll range of the new rows.
+        var layout = content.GetComponent<VerticalLayout>();
+        layout?.Arrange();
+        if (scroll is not null) scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
+        sellRows?.Show(sales);
+        layout?.Arrange();
+        if (scroll is not null) scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 1f);
         ShopPanel?.SetActive(true);
         AudioManager.Instance?.PlayEffect("Wooden Door", Object, 0.5f, 0f, 500f, 1f);
-    }
-
-    protected override void OnFrameTick()
-    {
-        if (pendingNext >= pendingSell.Count || Engine.Time.Frame == openedInFrame || ShopPanel is not { ActiveInHierarchy: true }) return;
-        if (ShopPanelBuyContent is not { } content || Globals.Instance is not { } hub) return;
-        // The shop screen is shared: only the door that filled it last goes on filling it.
-        if (content.GetComponent<ShopContent>() is { } list && list.FillRest != fillRest) return;
-        if (!NearTheEnd()) return;
-        AddSellRows(hub, content, SellRowsPerFrame);
-    }
-
-    /// <summary>Whether the part of the list below the view is shorter than the rows kept ready ahead.</summary>
-    private bool NearTheEnd()
-    {
-        if (scroll is null || !scroll.Object.IsAlive) return true;
-        // Normalised 1 is the top; what lies below the view is the range times the normalised position.
-        var below = scroll.Range.Y * scroll.NormalizedPosition.Y;
-        return below < SellRowsAhead * scroll.View.Rect.Height;
-    }
-
-    private void FillAllSellRows()
-    {
-        if (ShopPanelBuyContent is { } content && Globals.Instance is { } hub) AddSellRows(hub, content, int.MaxValue);
-    }
-
-    private void AddSellRows(Globals hub, SceneObject content, int count)
-    {
-        var shopContent = content.GetComponent<ShopContent>();
-        for (var n = 0; n < count && pendingNext < pendingSell.Count; n++)
-        {
-            var cell = SellCell(hub, pendingCatalogue!, content, pendingSell[pendingNext++]);
-            shopContent?.SellItems.Add(cell);
-        }
     }
 
     private static ClothingMetadata? FirstClothing(GameMetadata catalogue, int id)
@@ -199,9 +163,13 @@ public sealed class Door : Component
         return false;
     }
 
-    private (SceneObject cell, BuyItem buy) NewCell(SceneObject content, bool buying)
+    private (SceneObject cell, BuyItem buy) NewCell(SceneObject content, bool buying) =>
+        NewCell(ShopGridCell ?? throw new InvalidOperationException("The shop door has no cell template."), content, buying);
+
+    /// <summary>A row of the list with its buy or its sell button.</summary>
+    internal static (SceneObject cell, BuyItem buy) NewCell(Template template, SceneObject content, bool buying)
     {
-        var cell = (ShopGridCell ?? throw new InvalidOperationException("The shop door has no cell template.")).Clone(content);
+        var cell = template.Clone(content);
         cell.FindDescendant("btnBuy")?.SetActive(buying);
         cell.FindDescendant("btnSell")?.SetActive(!buying);
         return (cell, cell.RequireComponent<BuyItem>());
@@ -232,62 +200,40 @@ public sealed class Door : Component
         Title(cell, ShopRowText.Clothing(c), c.Name);
     }
 
-    private SceneObject SellCell(Globals hub, GameMetadata catalogue, SceneObject content, BagItem e)
-    {
-        var (cell, buy) = NewCell(content, buying: false);
-        buy.BagItem = e;
-        if (e.ItemId >= 300)
-        {
-            SetImage(cell, At(hub.ForageImages, e.ItemId - 300));
-            foreach (var f in catalogue.Forage)
-            {
-                if (f.Id != e.ItemId) continue;
-                Price(cell, buy, f.Description, f.Name, f.Value * e.Quantity);
-                Title(cell, ShopRowText.Sale(f.Name, e.Quantity, f.Value), f.Name);
-                break;
-            }
-        }
-        else
-        {
-            SetImage(cell, At(hub.FishImages, e.ItemId));
-            foreach (var f in catalogue.Fish)
-            {
-                if (f.Id != e.ItemId) continue;
-                Price(cell, buy, f.Description, f.Name, f.Value * e.Quantity);
-                Title(cell, ShopRowText.Sale(f.Name, e.Quantity, f.Value), f.Name);
-            }
-        }
-        return cell;
-    }
-
-    private static void Price(SceneObject cell, BuyItem buy, string? description, string name, int price)
+    internal static void Price(SceneObject cell, BuyItem buy, string? description, string name, int price)
     {
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(description) ? name : description);
         SetText(cell, "txtCost", Num(price));
         buy.ShopItem.Cost = price;
     }
 
-    /// <summary>The row's title line; the description under it is hidden where it would only repeat the name.</summary>
-    private static void Title(SceneObject cell, string title, string name)
+    /// <summary>The row's title line; the description under it is hidden where it would only repeat the name (none:
+    /// always shown). A row shows other entries as the list scrolls, so the title goes back to the top when the
+    /// description shows again.</summary>
+    internal static void Title(SceneObject cell, string title, string? name)
     {
         SetText(cell, "txtItemName", title);
         if (cell.FindDescendant("txtItemDescription")?.GetComponent<UiText>() is not { } d) return;
-        d.Enabled = d.Text != name;
-        // Alone in its row, the title sits on the row's middle line rather than at its top.
-        if (!d.Enabled && cell.FindDescendant("txtItemName")?.GetComponent<UiText>() is { } t)
+        d.Enabled = name is null || d.Text != name;
+        if (cell.FindDescendant("txtItemName")?.GetComponent<UiText>() is not { } t || cell.GetComponent<BuyItem>() is not { } row) return;
+        var r = t.Rect;
+        row.TitleAtTop ??= (r.AnchorMin, r.AnchorMax, r.Size, r.Position, t.VerticalAlign);
+        if (d.Enabled)
         {
-            var r = t.Rect;
-            r.AnchorMin = new System.Numerics.Vector2(r.AnchorMin.X, 0f);
-            r.AnchorMax = new System.Numerics.Vector2(r.AnchorMax.X, 1f);
-            r.Size = new System.Numerics.Vector2(r.Size.X, 0f);
-            r.Position = new System.Numerics.Vector2(r.Position.X, 0f);
-            t.VerticalAlign = TextVerticalAlign.Middle;
+            (r.AnchorMin, r.AnchorMax, r.Size, r.Position, t.VerticalAlign) = row.TitleAtTop.Value;
+            return;
         }
+        // Alone in its row, the title sits on the row's middle line rather than at its top.
+        r.AnchorMin = new System.Numerics.Vector2(r.AnchorMin.X, 0f);
+        r.AnchorMax = new System.Numerics.Vector2(r.AnchorMax.X, 1f);
+        r.Size = new System.Numerics.Vector2(r.Size.X, 0f);
+        r.Position = new System.Numerics.Vector2(r.Position.X, 0f);
+        t.VerticalAlign = TextVerticalAlign.Middle;
     }
 
     private static Sprite? At(List<Sprite?> table, int index) => index >= 0 && index < table.Count ? table[index] : null;
 
-    private static void SetImage(SceneObject cell, Sprite? sprite)
+    internal static void SetImage(SceneObject cell, Sprite? sprite)
     {
         if (cell.FindDescendant("imgItem")?.GetComponent<UiImage>() is { } img)
         {
@@ -297,7 +243,7 @@ public sealed class Door : Component
         }
     }
 
-    private static void SetText(SceneObject cell, string child, string text)
+    internal static void SetText(SceneObject cell, string child, string text)
     {
         if (cell.FindDescendant(child)?.GetComponent<UiText>() is { } label) label.Text = text;
     }

@@ -2,24 +2,19 @@ using Tidewater.Platform.Core;
 
 namespace Tidewater.Screens;
 
-/// <summary>The shop screen's list container: remembers the sell cells of the latest opening, for selling them all.</summary>
+/// <summary>The shop screen's list container: remembers what the latest opening offers to buy from the bag, for
+/// selling it all.</summary>
 public sealed class ShopContent : Component
 {
-    public List<SceneObject> SellItems = new();
+    /// <summary>The bag entries the latest opening lists for sale (their rows are made only in view).</summary>
+    public ShopSales? Sales;
 
     /// <summary>The door whose opening filled the list: only the player leaving that door closes the screen.</summary>
     public Door? OpenedBy;
-    /// <summary>Makes the sell cells not made yet (a long list fills over a few frames), before selling them all.</summary>
-    public Action? FillRest;
 
-    /// <summary>Sells every sell cell still there, in list order; cells sold before pass themselves over.</summary>
-    public void SellAllItems()
-    {
-        FillRest?.Invoke();
-        foreach (var cell in SellItems)
-        {
-            if (!cell.IsAlive) continue;
-            cell.GetComponent<BuyItem>()?.Sell();
-        }
-    }
+    /// <summary>Whether a door has made and dropped the first rows ahead of the first opening.</summary>
+    public bool Warm;
+
+    /// <summary>Sells every entry still listed, in list order; rows sold before pass themselves over.</summary>
+    public void SellAllItems() => Sales?.SellAll();
 }

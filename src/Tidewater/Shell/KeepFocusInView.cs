@@ -17,7 +17,9 @@ public sealed class KeepFocusInView : Component
     {
         var view = Object.GetComponent<UiScrollView>();
         if (view?.Content is null) return;
-        if (Scene.Ui.Focused is not Component { IsActiveAndEnabled: true } focused) return;
+        // Only a focus the keyboard or gamepad moved, and that shows: the pointer's focus follows the pointer, and
+        // pulling the view back to it would undo the wheel and the scroll bar.
+        if (!Scene.Ui.ShowFocus || Scene.Ui.Focused is not Component { IsActiveAndEnabled: true } focused) return;
         if (!UiSystem.IsSelfOrAncestor(view.Content.Object, focused.Object)) return;
 
         var target = Scene.Ui.Focused.SelectRect.Rect;

@@ -93,4 +93,36 @@ public class BeachBagLogTests
         engine.Tap(Key.B);
         Assert.Equal(0, Made());
     }
+
+    [Fact]
+    public void TheWheelScrollsABigBagAwayFromTheFocusedCellAndTheArrowsBringTheFocusBack()
+    {
+        var engine = Beach();
+        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
+        bag.Clear();
+        for (var i = 0; i < 1000; i++) bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = i + 1 });
+        engine.Tap(Key.B);
+        engine.Tap(Key.Down); // the focus shows on the grid's second row
+        var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
+        var scroll = content.Parent!.GetComponent<UiScrollView>()!;
+        var view = scroll.View.Rect;
+
+        // The pointer on the grid's left margin, over no cell (so the focus stays where it is), and the wheel turned.
+        engine.Input.Raw.MousePosition = new System.Numerics.Vector2(view.X + 1, view.Y + view.Height / 2);
+        engine.Run(1);
+        for (var i = 0; i < 10; i++)
+        {
+            engine.Input.Raw.MouseWheel = -5;
+            engine.Run(1);
+        }
+        engine.Run(5);
+        var at = scroll.NormalizedPosition.Y;
+        Assert.True(at < 0.95f, $"the wheel left the bag at {at}");
+
+        // Arrowing again puts the focus on a cell the view shows.
+        engine.Tap(Key.Down);
+        engine.Run(2);
+        var focused = engine.Scene.Ui.Focused!.SelectRect.Rect;
+        Assert.True(focused.Y >= view.Y && focused.Bottom <= view.Bottom, $"focused cell {focused} outside the view {view}");
+    }
 }

@@ -140,37 +140,20 @@ public class BuyAndSellTests
         {
             for (var i = 0; i < entries; i++) d.Bag!.Add(new BagItem { ItemId = 302, Quantity = 1 });
         });
-        int SellRows(ShopFixture f) => f.Cells.Count(c => c.BagItem is not null);
 
-        // The opening makes the first rows only, and each frame after it as many again (the fixture's opening runs
-        // one frame), until the rows made reach a few views below the shown part of the list: the rest wait.
-        var f = Shop();
-        f.Open();
-        Assert.Equal(2 * Tidewater.Screens.Door.SellRowsPerFrame, SellRows(f));
-        f.Engine.Run(entries / Tidewater.Screens.Door.SellRowsPerFrame + 2);
-        var ahead = SellRows(f);
-        Assert.InRange(ahead, 2 * Tidewater.Screens.Door.SellRowsPerFrame, entries - 1);
-        f.Engine.Run(10);
-        Assert.Equal(ahead, SellRows(f));
-
-        // Scrolled down, the list goes on filling, in bag order, to the last entry.
-        var scroll = f.Parts.Panel.FindDescendant("scrollShop")!.GetComponent<UiScrollView>()!;
-        for (var frame = 0; frame < entries && SellRows(f) < entries; frame++)
-        {
-            scroll.NormalizedPosition = new System.Numerics.Vector2(0f, 0f);
-            f.Engine.Run(1);
-        }
-        Assert.Equal(entries, SellRows(f));
-        Assert.Equal(f.Data.Bag!.Where(b => b.ItemId == 302), f.Cells.Where(c => c.BagItem is not null).Select(c => c.BagItem));
-
-        // Selling all at once, before the list is complete, sells every entry, each once.
+        // Selling all at once, with only the rows in view made, sells every entry, each once.
         var g = Shop();
         g.Open();
+        Assert.InRange(g.SellGrid!.CellCount, 1, 20);
         var coins = g.Data.Currency;
+        g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
+        g.Engine.Run(1);
         g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
         g.Engine.Run(1);
         Assert.Equal(coins + entries * 4, g.Data.Currency); // 4 coins each
         Assert.DoesNotContain(g.Data.Bag!, b => b.ItemId == 302);
+        g.Engine.RunSeconds(0.5);
+        Assert.Equal(["A worm."], g.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
     }
 
     [Fact]

@@ -86,8 +86,15 @@ public sealed class ShopFixture
         Engine.Run(1);
     }
 
-    /// <summary>The live rows of the list, in order.</summary>
-    public List<SceneObject> Rows => List.Transform.Children.Select(t => t.Object).Where(o => o.IsAlive).ToList();
+    /// <summary>The live rows of the list, in order, the sell rows made now among them in the order of their entries.</summary>
+    public List<SceneObject> Rows => List.Transform.Children.Select(t => t.Object).Where(o => o.IsAlive)
+        .SelectMany<SceneObject, SceneObject>(o => o.GetComponent<GridLayout>() is { } grid
+            ? o.Transform.Children.Select(t => t.Object).Where(c => c.IsAlive && c.ActiveSelf).OrderBy(grid.EntryOf)
+            : [o])
+        .ToList();
+
+    /// <summary>The grid of the sell rows, or null when the list sells nothing.</summary>
+    public GridLayout? SellGrid => List.Transform.Children.Select(t => t.Object.GetComponent<GridLayout>()).FirstOrDefault(g => g is not null);
 
     public List<BuyItem> Cells => Rows.Select(r => r.GetComponent<BuyItem>()).OfType<BuyItem>().ToList();
 

@@ -107,7 +107,7 @@ public class ShopScreenTests
         Assert.False(rows[2].FindDescendant("txtItemDescription")!.GetComponent<UiText>()!.Enabled);
         Assert.True(rows[1].FindDescendant("txtItemDescription")!.GetComponent<UiText>()!.Enabled);
         Assert.All(sells, r => { Assert.False(ShopFixture.Shows(r, "btnBuy")); Assert.True(ShopFixture.Shows(r, "btnSell")); });
-        Assert.Equal(sells, f.Content.SellItems);
+        Assert.Equal(sells.Select(r => r.GetComponent<BuyItem>()!.BagItem), Enumerable.Range(0, f.Content.Sales!.Count).Select(i => f.Content.Sales[i]));
         Assert.Same(f.Data.Bag!.Single(b => b.ItemId == 0), sells[1].GetComponent<BuyItem>()!.BagItem);
 
         // Opening again rebuilds one set, not two.
@@ -137,7 +137,7 @@ public class ShopScreenTests
     {
         var f = new ShopFixture(ShopType.Fish, [5]);
         f.Open();
-        Assert.Empty(f.Content.SellItems);
+        Assert.Equal(0, f.Content.Sales!.Count);
         Assert.Single(f.Rows); // the article, and no heading above nothing
     }
 
@@ -163,9 +163,10 @@ public class ShopScreenTests
 
         Bag(data, (302, 3));
         rows = Open();
-        var heading = Assert.Single(rows, r => r.GetComponent<BuyItem>() is null);
+        var heading = Assert.Single(rows, r => r.GetComponent<BuyItem>() is null && r.GetComponent<GridLayout>() is null);
         Assert.Equal("Sell from your bag", ShopFixture.Text(heading, "txtSell"));
         Assert.NotNull(heading.FindDescendant("btnSellAll"));
-        Assert.Same(heading, rows[rows.Count - 2]); // above the one sell row
+        Assert.Same(heading, rows[rows.Count - 2]); // above the sell rows, which hold the one entry
+        Assert.Equal(1, rows[^1].GetComponent<GridLayout>()!.CellCount);
     }
 }

@@ -18,6 +18,8 @@ public static class ShopBuilder
     public static readonly Vector2 PanelSize = new(380, 340);
     public const float CellHeight = 46f;
     public const float SeparatorHeight = 24f;
+    /// <summary>Room between two rows of the list.</summary>
+    public const float ListSpacing = 3f;
 
     /// <summary>At large text the screen fills the interface's space less a small margin, and its rows are lower:
     /// the picture at one interface pixel a pixel, the text at twice the canvas.</summary>
@@ -59,7 +61,7 @@ public static class ShopBuilder
         var openButton = OpenButton(ui);
         var screen = Screen(ui, out var head, out var list);
         hub.Menus.Add(screen);
-        return new ShopParts(openButton, screen, head, list, Cell(ui), Separator());
+        return new ShopParts(openButton, screen, head, list, Cell(ui), Separator(), SellList());
     }
 
     /// <summary>A door at a hut's foot: a trigger reaching a little into the hut, so a character stopped by the
@@ -78,6 +80,7 @@ public static class ShopBuilder
             d.ShopPanelBuyContent = parts.List;
             d.ShopGridCell = parts.Cell;
             d.ShopGridSeparator = parts.Separator;
+            d.ShopSellList = parts.SellList;
             d.GameMetadata = catalogue;
             d.ShopType = type;
         });
@@ -132,7 +135,7 @@ public static class ShopBuilder
         UiKit.Rect(scroll.Object).Stretch();
         // One row a cell, the separator among them; a used cell holds its place while it slides away.
         content.GetComponent<GridLayout>()!.Enabled = false;
-        content.AddComponent<VerticalLayout>(v => { v.Spacing = 3; v.Padding = 3; });
+        content.AddComponent<VerticalLayout>(v => { v.Spacing = ListSpacing; v.Padding = 3; });
         content.AddComponent<ShopContent>();
         shop.Scroll = scroll;
         list = content;
@@ -210,6 +213,21 @@ public static class ShopBuilder
             UiKit.Rect(sell.Object).Place(new Vector2(1, 0.5f), buttonSize, buttonAt);
         });
     }
+
+    /// <summary>The rows of what the shop buys from the bag, under the separator: one column of rows spaced as the
+    /// list's, made only where the list is scrolled to.</summary>
+    private static Template SellList() => new("ShopSellList", o =>
+    {
+        UiKit.Rect(o);
+        o.AddComponent<GridLayout>(g =>
+        {
+            g.Columns = 1;
+            g.FillWidth = true;
+            g.CellSize = new Vector2(0, CellHeight);
+            g.Spacing = new Vector2(0, ListSpacing);
+            g.Padding = 0;
+        });
+    });
 
     /// <summary>The row between what the shop sells and what it buys, with the button that sells everything listed below.</summary>
     private static Template Separator() => new("ShopGridSeparator", o =>
