@@ -70,7 +70,12 @@ public class LevelLargeTextTests
         var engine = Large("Beach");
         var cat = engine.Scene.FindComponent<Globals>()!.GameMetadata;
         engine.Scene.FindComponent<Tidewater.Fishing.Player>()!.Data.Bag!.Add(new BagItem { ItemId = cat.Fish[0].Id, Quantity = 1 });
-        engine.Scene.FindComponents<Door>(true).First(d => d.Object.Name == "Fish shop door").OpenDoor();
+        var door = engine.Scene.FindComponents<Door>(true).First(d => d.Object.Name == "Fish shop door");
+        door.OpenDoor();
+        engine.Run(2);
+        // Sell rows are made only where the list shows them: scroll down to the sales.
+        var list = door.ShopPanel!.GetComponentInChildren<UiScrollView>()!;
+        list.NormalizedPosition = new System.Numerics.Vector2(list.NormalizedPosition.X, 0f);
         engine.Run(2);
         var row = engine.Scene.FindComponents<BuyItem>().Single(b => b.BagItem is not null).Object;
         var text = row.FindDescendant("txtItemDescription")!.GetComponent<UiText>()!;
