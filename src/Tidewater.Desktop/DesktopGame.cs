@@ -115,8 +115,10 @@ public sealed class DesktopGame : Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("initialize");
         if (FirstSceneBuilt is { } built) built.GetAwaiter().GetResult();
         else engine.Scenes.Load(startScene);
+        StartupTrace.Mark("first scene built (waited)");
         base.Initialize();
         OnResize();
     }
@@ -126,10 +128,14 @@ public sealed class DesktopGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
+        StartupTrace.Mark("load content: canvas and renderer made");
         packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
+        StartupTrace.Mark("atlas packed (waited)");
         atlas = UploadAtlas(packed.Image);
+        StartupTrace.Mark("atlas uploaded");
         if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
+        StartupTrace.Mark("icon and audio");
     }
 
     /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
@@ -140,6 +146,7 @@ public sealed class DesktopGame : Game
         foreach (var s in Tidewater.Platform.Ui.UiSystem.RequiredSprites)
             if (!engine.Sprites.Contains(s.Name)) all.Add(s);
         var atlas = SpriteAtlas.Pack(all);
+        StartupTrace.Mark("atlas packed");
         engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}, packed in {clock.ElapsedMilliseconds} ms.");
         return atlas;
     }
@@ -194,6 +201,7 @@ public sealed class DesktopGame : Game
         updateStart = Stopwatch.GetTimestamp();
         if (lastPresent == 0)
         {
+            StartupTrace.Mark("first update");
             lastPresent = updateStart;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
@@ -211,7 +219,9 @@ public sealed class DesktopGame : Game
             input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
             script?.BeforeFrame();
             var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
+            if (Stats.Frame == 0) StartupTrace.Mark("first update: input read");
             if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
+            if (Stats.Frame == 0) StartupTrace.Mark("first update: engine stepped");
             audio?.Update();
             // Read through the engine, so that an input script can show the overlay too.
             if (engine.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
@@ -243,6 +253,7 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         drawStart = Stopwatch.GetTimestamp();
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw");
         var device = GraphicsDevice;
         renderer!.BeginFrame();
         // The quads are built before the canvas is bound (building never touches the device), so that watchers
@@ -250,6 +261,7 @@ public sealed class DesktopGame : Game
         worldQuads.Clear();
         uiQuads.Clear();
         SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: quads built");
         if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
         overlay.Build(uiQuads);
         RefreshLetterbox();
@@ -258,6 +270,7 @@ public sealed class DesktopGame : Game
         device.Clear(CanvasPass.ClearColor);
         renderer.Draw(atlas!, worldQuads);
         renderer.Draw(atlas!, uiQuads);
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: canvas drawn");
         if (AfterCanvas is { } after) after(FillPass());
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
@@ -277,6 +290,7 @@ public sealed class DesktopGame : Game
         // The device forgets its counts when it presents, so read them first.
         var drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         presentStart = Stopwatch.GetTimestamp();
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: presenting");
         base.EndDraw();
         var now = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -288,7 +302,13 @@ public sealed class DesktopGame : Game
         Stats.Sprites = renderer?.SpritesDrawn ?? 0;
         Stats.AllocatedBytes = allocated - lastAllocated;
         Stats.PresentedAt = now;
-        if (Stats.Frame == 1) LogStartUp(now);
+        if (Stats.Frame == 1)
+        {
+            if (StartupTrace.Enabled)
+                StartupTrace.Mark("first frame presented; the JSON reader is " +
+                    (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "System.Text.Json") ? "loaded" : "not loaded"));
+            LogStartUp(now);
+        }
         FramePresented?.Invoke(Stats);
         overlay.Record(Stats);
         statsFile?.Write(Stats, engine.Time.Now);

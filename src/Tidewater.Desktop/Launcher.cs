@@ -22,13 +22,16 @@ public static class Launcher
             return BadInput;
         }
 
+        StartupTrace.Mark("folders made");
         var log = new Log();
         log.OpenFile(files.LogPath);
+        StartupTrace.Mark("log opened");
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         // The content is the longest part of a start: begin it before anything else (registering the scenes below
         // waits for this same build; a content error is reported there).
         var building = Task.Run(() => { try { Tidewater.Content.GameContent.Load(contentDir, log, files.CacheDir); } catch (Tidewater.Content.ContentException) { } });
         using var engine = CreateEngine(options, files, log);
+        StartupTrace.Mark("engine made");
         var start = options.Scene ?? GameSetup.StartScene;
         // The content (most of a start's own work) is built on another thread while the window is made, which
         // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
@@ -40,7 +43,8 @@ public static class Launcher
         {
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
             if (!options.Headless) window = new DesktopGame(engine, options, start, script);
-            try { registering.GetAwaiter().GetResult(); }
+            StartupTrace.Mark("window made");
+            try { registering.GetAwaiter().GetResult(); StartupTrace.Mark("scenes registered (waited)"); }
             catch (Tidewater.Content.ContentException e)
             {
                 // Broken shipped content is not the player's data: say where, and stop before the window shows.
@@ -62,7 +66,8 @@ public static class Launcher
                 // The first scene is built and the atlas packed while the window makes its device (packing only
                 // reads the pictures, which the scenes never change).
                 window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
-                window.FirstSceneBuilt = Task.Run(() => engine.LoadAhead(start));
+                window.FirstSceneBuilt = Task.Run(() => { engine.LoadAhead(start); StartupTrace.Mark("first scene built"); });
+                StartupTrace.Mark("run");
                 window.Run();
                 return window.ExitCode;
             }
