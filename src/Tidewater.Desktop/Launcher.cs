@@ -39,6 +39,7 @@ public static class Launcher
         var registering = Task.Run(() => GameSetup.Register(engine, contentDir,
             new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir));
         DesktopGame? window = null;
+        Task? saveReaderWarmed = null;
         try
         {
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
@@ -67,6 +68,8 @@ public static class Launcher
                 // reads the pictures, which the scenes never change).
                 window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
                 window.FirstSceneBuilt = Task.Run(() => { engine.LoadAhead(start); StartupTrace.Mark("first scene built"); });
+                // A level's first frame reads the save; its reader is readied meanwhile too.
+                saveReaderWarmed = Task.Run(Tidewater.Core.SaveFile.WarmUp);
                 StartupTrace.Mark("run");
                 window.Run();
                 return window.ExitCode;
@@ -86,6 +89,7 @@ public static class Launcher
             building.Wait();
             try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
             try { window?.AtlasPacked?.Wait(); } catch (AggregateException) { }
+            try { saveReaderWarmed?.Wait(); } catch (AggregateException) { }
             window?.Dispose();
         }
     }
