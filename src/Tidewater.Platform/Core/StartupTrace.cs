@@ -25,7 +25,7 @@ public static class StartupTrace
         var jitMs = System.Runtime.JitInfo.GetCompilationTime(currentThread: false).TotalMilliseconds;
         var mine = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
         Console.Error.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"[startup] {ms,7:0.0} ms  thread {Environment.CurrentManagedThreadId,2}  jit {jitted,5} methods ({mine} on this thread) {jitMs,6:0.0} ms  gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms  {what}"));
+            $"[startup] {ms,7:0.0} ms  thread {Environment.CurrentManagedThreadId,2}  jit {jitted,5} methods ({mine} on this thread) {jitMs,6:0.0} ms  gc {GC.CollectionCount(0)}/{GC.CollectionCount(1)}/{GC.CollectionCount(2)} paused {GC.GetTotalPauseDuration().TotalMilliseconds:0.0} ms, {GC.GetTotalAllocatedBytes() >> 20} MB allocated  {what}"));
     }
 
     private static DateTime ReadProcessStart()
