@@ -118,7 +118,6 @@ public sealed class DesktopGame : Game
         StartupTrace.Mark("initialize");
         if (FirstSceneBuilt is { } built) built.GetAwaiter().GetResult();
         else engine.Scenes.Load(startScene);
-        StartupTrace.Mark("first scene built (waited)");
         base.Initialize();
         OnResize();
     }
@@ -128,14 +127,11 @@ public sealed class DesktopGame : Game
         canvas = new RenderTarget2D(GraphicsDevice, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         renderer = new QuadRenderer(GraphicsDevice);
-        StartupTrace.Mark("load content: canvas and renderer made");
         packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
-        StartupTrace.Mark("atlas packed (waited)");
         atlas = UploadAtlas(packed.Image);
         StartupTrace.Mark("atlas uploaded");
         if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
-        StartupTrace.Mark("icon and audio");
     }
 
     /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
@@ -219,9 +215,7 @@ public sealed class DesktopGame : Game
             input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
             script?.BeforeFrame();
             var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
-            if (Stats.Frame == 0) StartupTrace.Mark("first update: input read");
             if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
-            if (Stats.Frame == 0) StartupTrace.Mark("first update: engine stepped");
             audio?.Update();
             // Read through the engine, so that an input script can show the overlay too.
             if (engine.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;
@@ -261,7 +255,6 @@ public sealed class DesktopGame : Game
         worldQuads.Clear();
         uiQuads.Clear();
         SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
-        if (Stats.Frame == 0) StartupTrace.Mark("first draw: quads built");
         if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
         overlay.Build(uiQuads);
         RefreshLetterbox();
@@ -270,7 +263,6 @@ public sealed class DesktopGame : Game
         device.Clear(CanvasPass.ClearColor);
         renderer.Draw(atlas!, worldQuads);
         renderer.Draw(atlas!, uiQuads);
-        if (Stats.Frame == 0) StartupTrace.Mark("first draw: canvas drawn");
         if (AfterCanvas is { } after) after(FillPass());
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
@@ -290,7 +282,6 @@ public sealed class DesktopGame : Game
         // The device forgets its counts when it presents, so read them first.
         var drawCalls = (int)GraphicsDevice.Metrics.DrawCount;
         presentStart = Stopwatch.GetTimestamp();
-        if (Stats.Frame == 0) StartupTrace.Mark("first draw: presenting");
         base.EndDraw();
         var now = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread();

@@ -22,10 +22,8 @@ public static class Launcher
             return BadInput;
         }
 
-        StartupTrace.Mark("folders made");
         var log = new Log();
         log.OpenFile(files.LogPath);
-        StartupTrace.Mark("log opened");
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         // The content is the longest part of a start: begin it before anything else (registering the scenes below
         // waits for this same build; a content error is reported there).
@@ -45,7 +43,7 @@ public static class Launcher
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
             if (!options.Headless) window = new DesktopGame(engine, options, start, script);
             StartupTrace.Mark("window made");
-            try { registering.GetAwaiter().GetResult(); StartupTrace.Mark("scenes registered (waited)"); }
+            try { registering.GetAwaiter().GetResult(); }
             catch (Tidewater.Content.ContentException e)
             {
                 // Broken shipped content is not the player's data: say where, and stop before the window shows.
