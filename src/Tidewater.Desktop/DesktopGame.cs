@@ -115,6 +115,7 @@ public sealed class DesktopGame : Game
 
     protected override void Initialize()
     {
+        StartupTrace.Mark("initialize");
         if (FirstSceneBuilt is { } built) built.GetAwaiter().GetResult();
         else engine.Scenes.Load(startScene);
         base.Initialize();
@@ -128,6 +129,7 @@ public sealed class DesktopGame : Game
         renderer = new QuadRenderer(GraphicsDevice);
         packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
+        StartupTrace.Mark("atlas uploaded");
         if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
@@ -140,6 +142,7 @@ public sealed class DesktopGame : Game
         foreach (var s in Tidewater.Platform.Ui.UiSystem.RequiredSprites)
             if (!engine.Sprites.Contains(s.Name)) all.Add(s);
         var atlas = SpriteAtlas.Pack(all);
+        StartupTrace.Mark("atlas packed");
         engine.Log.Info($"Atlas: {all.Count} sprites in {atlas.Width}x{atlas.Height}, packed in {clock.ElapsedMilliseconds} ms.");
         return atlas;
     }
@@ -194,6 +197,7 @@ public sealed class DesktopGame : Game
         updateStart = Stopwatch.GetTimestamp();
         if (lastPresent == 0)
         {
+            StartupTrace.Mark("first update");
             lastPresent = updateStart;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
@@ -243,6 +247,7 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         drawStart = Stopwatch.GetTimestamp();
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw");
         var device = GraphicsDevice;
         renderer!.BeginFrame();
         // The quads are built before the canvas is bound (building never touches the device), so that watchers
@@ -288,7 +293,13 @@ public sealed class DesktopGame : Game
         Stats.Sprites = renderer?.SpritesDrawn ?? 0;
         Stats.AllocatedBytes = allocated - lastAllocated;
         Stats.PresentedAt = now;
-        if (Stats.Frame == 1) LogStartUp(now);
+        if (Stats.Frame == 1)
+        {
+            if (StartupTrace.Enabled)
+                StartupTrace.Mark("first frame presented; the JSON reader is " +
+                    (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "System.Text.Json") ? "loaded" : "not loaded"));
+            LogStartUp(now);
+        }
         FramePresented?.Invoke(Stats);
         overlay.Record(Stats);
         statsFile?.Write(Stats, engine.Time.Now);

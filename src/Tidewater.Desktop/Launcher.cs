@@ -29,6 +29,7 @@ public static class Launcher
         // waits for this same build; a content error is reported there).
         var building = Task.Run(() => { try { Tidewater.Content.GameContent.Load(contentDir, log, files.CacheDir); } catch (Tidewater.Content.ContentException) { } });
         using var engine = CreateEngine(options, files, log);
+        StartupTrace.Mark("engine made");
         var start = options.Scene ?? GameSetup.StartScene;
         // The content (most of a start's own work) is built on another thread while the window is made, which
         // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
@@ -36,10 +37,12 @@ public static class Launcher
         var registering = Task.Run(() => GameSetup.Register(engine, contentDir,
             new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir));
         DesktopGame? window = null;
+        Task? saveReaderWarmed = null;
         try
         {
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
             if (!options.Headless) window = new DesktopGame(engine, options, start, script);
+            StartupTrace.Mark("window made");
             try { registering.GetAwaiter().GetResult(); }
             catch (Tidewater.Content.ContentException e)
             {
@@ -62,7 +65,10 @@ public static class Launcher
                 // The first scene is built and the atlas packed while the window makes its device (packing only
                 // reads the pictures, which the scenes never change).
                 window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
-                window.FirstSceneBuilt = Task.Run(() => engine.LoadAhead(start));
+                window.FirstSceneBuilt = Task.Run(() => { engine.LoadAhead(start); StartupTrace.Mark("first scene built"); });
+                // A level's first frame reads the save; its reader is readied meanwhile too.
+                saveReaderWarmed = Task.Run(Tidewater.Core.SaveFile.WarmUp);
+                StartupTrace.Mark("run");
                 window.Run();
                 return window.ExitCode;
             }
@@ -81,6 +87,7 @@ public static class Launcher
             building.Wait();
             try { window?.FirstSceneBuilt?.Wait(); } catch (AggregateException) { }
             try { window?.AtlasPacked?.Wait(); } catch (AggregateException) { }
+            try { saveReaderWarmed?.Wait(); } catch (AggregateException) { }
             window?.Dispose();
         }
     }

@@ -4,7 +4,9 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        Tidewater.Platform.Core.StartupTrace.Mark("main");
         var outcome = CommandLine.Parse(args, Console.Out, Console.Error);
+        Tidewater.Platform.Core.StartupTrace.Mark("command line parsed");
         return outcome.Options is { } options ? Launcher.Run(options) : outcome.ExitCode;
     }
 }

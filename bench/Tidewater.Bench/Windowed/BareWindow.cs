@@ -29,13 +29,22 @@ public sealed class BareWindow : Game
 
     public static int RunOnce()
     {
+        Tidewater.Platform.Core.StartupTrace.Mark("main");
         using var game = new BareWindow();
+        Tidewater.Platform.Core.StartupTrace.Mark("window made");
         game.Run();
         return 0;
     }
 
+    protected override void Initialize()
+    {
+        Tidewater.Platform.Core.StartupTrace.Mark("initialize");
+        base.Initialize();
+    }
+
     protected override void Draw(GameTime gameTime)
     {
+        if (!presented) Tidewater.Platform.Core.StartupTrace.Mark("first draw");
         GraphicsDevice.Clear(new Color(0x1a, 0x14, 0x23));
         base.Draw(gameTime);
     }
@@ -45,6 +54,7 @@ public sealed class BareWindow : Game
         base.EndDraw();
         if (presented) return;
         presented = true;
+        Tidewater.Platform.Core.StartupTrace.Mark("first frame presented");
         var now = DateTime.UtcNow;
         using var self = Process.GetCurrentProcess();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

@@ -33,18 +33,22 @@ public sealed class GameContent
 
         // The sounds, the art and the catalogue are independent: the sounds are made (or read back) and the art of
         // an earlier run of this build with this catalogue is read back on other threads while the catalogue is
-        // parsed here (the first parse of a run costs more than either).
-        var soundTask = Task.Run(() => SoundBank.Build(Path.Combine(contentDir, "music"), log, cacheDir));
+        // read back here (or, on a first start, parsed: the JSON reader's first parse costs more than either).
+        var soundTask = Task.Run(() => { var s = SoundBank.Build(Path.Combine(contentDir, "music"), log, cacheDir); StartupTrace.Mark("content: sounds made"); return s; });
         var cacheKey = ArtCache.KeyFor(CatalogueText);
         var cachePath = cacheDir is null ? null : Path.Combine(cacheDir, ArtCache.FileName);
-        var cacheTask = cachePath is null ? Task.FromResult<ArtBook?>(null) : Task.Run(() => ArtCache.TryLoad(cachePath, cacheKey, log));
-        try { Catalogue = GameCatalogue.Parse(CatalogueText, CataloguePath); }
+        var cacheTask = cachePath is null ? Task.FromResult<ArtBook?>(null) : Task.Run(() => { var b = ArtCache.TryLoad(cachePath, cacheKey, log); StartupTrace.Mark("content: art cache read"); return b; });
+        StartupTrace.Mark("content: catalogue read");
+        var catalogueCachePath = cacheDir is null ? null : Path.Combine(cacheDir, CatalogueCache.FileName);
+        try { Catalogue = CatalogueCache.LoadOrParse(CatalogueText, CataloguePath, catalogueCachePath, cacheKey, log); }
         catch (CatalogueException e) { throw new ContentException(e.Message, e); }
 
         // Painting spreads the three kinds of art over the cores (start-up is mostly first-call compilation), then
         // gathers the pictures in one book.
         var fishIds = Catalogue.Fish.Select(f => f.Id).ToArray();
+        StartupTrace.Mark("content: catalogue parsed");
         var cached = cacheTask.GetAwaiter().GetResult();
+        StartupTrace.Mark("content: art read back (waited)");
         if (cached is not null) Art = cached;
         else
         {
@@ -63,7 +67,9 @@ public sealed class GameContent
         foreach (var (name, c) in Art.Clips) clips[name] = new AnimationClip(name, c.Frames, c.FramesPerSecond, c.Loop);
         BuildControllers();
 
+        StartupTrace.Mark("content: controllers made");
         Sounds = soundTask.GetAwaiter().GetResult();
+        StartupTrace.Mark("content: sounds read back (waited)");
         Music = Sounds.DeferredMusic();
         log.Info($"Content built in {clock.ElapsedMilliseconds} ms (art {artTime} ms{(cached is null ? "" : ", from the cache")}): {Art.Sprites.Count} sprites, {clips.Count} clips, {Sounds.Effects.Count} effects, {Music.Length} tracks.");
     }

@@ -7,13 +7,41 @@ public static class GameCatalogue
 {
     /// <summary>
     /// Parses one catalogue text. Every call builds its own tree, so changes made to one (the bite lottery
-    /// writes its ticket bounds into the fish records) never show in another.
+    /// writes its ticket bounds into the fish records) never show in another. The last text read (or
+    /// <see cref="Remember"/>ed) is kept in its binary form, and the same text again is built from that rather
+    /// than read as JSON once more: the hub, the shops and the fish log all parse the one shipped catalogue.
     /// </summary>
     /// <param name="sourceName">Names the text in error messages (usually its file name).</param>
     /// <exception cref="CatalogueException">The text is not a well-formed catalogue.</exception>
     public static GameMetadata Parse(string json, string sourceName)
     {
         ArgumentNullException.ThrowIfNull(json);
+        if (Volatile.Read(ref known) is { } k && string.Equals(k.Text, json, StringComparison.Ordinal))
+            return CatalogueBinary.FromBytes(k.Body);
+        var root = ParseJson(json, sourceName);
+        Remember(json, root);
+        return root;
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="catalogue"/> as what <paramref name="json"/> parses to (a copy of it as it is now:
+    /// later changes to the tree are not kept), so that parsing that text builds a copy of it instead. The
+    /// catalogue cache hands in what it read back, which was parsed from this very text by this build.
+    /// </summary>
+    public static void Remember(string json, GameMetadata catalogue)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        Volatile.Write(ref known, new Known(json, CatalogueBinary.ToBytes(catalogue)));
+    }
+
+    private sealed record Known(string Text, byte[] Body);
+
+    private static Known? known;
+
+    // Kept apart so that a start that finds its catalogue in the cache never loads the JSON reader.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static GameMetadata ParseJson(string json, string sourceName)
+    {
         GameMetadata? root;
         try
         {

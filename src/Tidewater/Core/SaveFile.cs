@@ -76,6 +76,24 @@ public static class SaveFile
         return SaveReader.TryRead(memory, out data, out reason);
     }
 
+    /// <summary>
+    /// Writes a small save in memory and reads it back, touching no file, so that the first real read (when a level
+    /// starts, on the main thread) finds the reader's code loaded and compiled: that first read otherwise costs a
+    /// start over ten milliseconds, a second one well under one. For a host to run on another thread while it
+    /// makes its window.
+    /// </summary>
+    public static void WarmUp()
+    {
+        var sample = new PlayerData
+        {
+            FishLog = [3],
+            Bag = [new BagItem { ItemId = 3, Quantity = 1 }],
+            AvailableClothes = [new ClothingMetadata { Id = 1, Name = "Shirt", ClothingType = ClothingType.Top }],
+            HairColor = "A0522D",
+        };
+        if (TryRead(ToBytes(sample), out var read, out _)) _ = SaveCheck.Problem(read);
+    }
+
     /// <summary>The atomic replacement, with the message writer given (tests interrupt it).</summary>
     internal static string? Replace(string path, Action<Stream> writeMessage, Log? log, bool existingIsGood = false)
     {
