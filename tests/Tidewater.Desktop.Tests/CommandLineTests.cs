@@ -45,6 +45,7 @@ public class CommandLineTests
     [InlineData("--screenshot", "")]
     [InlineData("--script", "")]
     [InlineData("--record", "")]
+    [InlineData("--frame-stats", "")]
     public void ABadValueIsOneLineNamingTheOptionAndTheValueAndExitsWithTwo(string option, string value)
     {
         var (outcome, _, error) = Parse(option, value, "--headless");
@@ -60,6 +61,10 @@ public class CommandLineTests
     [InlineData("--bogus")]
     [InlineData("--seconds")]
     [InlineData("--windowed", "--fullscreen")]
+    [InlineData("--bo\ngus")]
+    [InlineData("--seconds", "1", "--seconds", "2")]
+    [InlineData("--version", "--headless")]
+    [InlineData("--", "--headless")]
     public void UnknownOrIncompleteOptionsAreOneLineToo(params string[] args)
     {
         var (outcome, _, error) = Parse(args);
