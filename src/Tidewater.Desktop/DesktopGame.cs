@@ -126,7 +126,9 @@ public sealed class DesktopGame : Game
     {
         canvas = new RenderTarget2D(GraphicsDevice, CanvasSpace.Width, CanvasSpace.Height, false,
             SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        StartupTrace.Mark("canvas made");
         renderer = new QuadRenderer(GraphicsDevice);
+        StartupTrace.Mark("renderer made");
         packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
         StartupTrace.Mark("atlas uploaded");
@@ -201,6 +203,7 @@ public sealed class DesktopGame : Game
             lastPresent = updateStart;
             lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         }
+        else if (Stats.Frame == 0) StartupTrace.Mark("second update");
         try { UpdateFrame(gameTime); }
         finally { Stats.UpdateSeconds = Stopwatch.GetElapsedTime(updateStart).TotalSeconds; }
     }
@@ -257,16 +260,19 @@ public sealed class DesktopGame : Game
         SceneQuads.Build(engine, packed!, worldQuads, uiQuads);
         if (worldQuads.Count == 0 && uiQuads.Count == 0) TestPattern.Build(worldQuads, packed!, engine.Time.Now);
         overlay.Build(uiQuads);
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: quads built");
         RefreshLetterbox();
         if (BeforeCanvas is { } before) before(FillPass());
         device.SetRenderTarget(canvas);
         device.Clear(CanvasPass.ClearColor);
         renderer.Draw(atlas!, worldQuads);
         renderer.Draw(atlas!, uiQuads);
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: canvas drawn");
         if (AfterCanvas is { } after) after(FillPass());
         device.SetRenderTarget(null);
         device.Clear(XnaColor.Black);
         renderer.Present(canvas!, new Rectangle(box.X, box.Y, box.Width, box.Height));
+        if (Stats.Frame == 0) StartupTrace.Mark("first draw: canvas scaled");
 
         if (pendingScreenshot is { } path)
         {

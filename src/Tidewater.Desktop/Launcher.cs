@@ -22,8 +22,10 @@ public static class Launcher
             return BadInput;
         }
 
+        StartupTrace.Mark("folders made");
         var log = new Log();
         log.OpenFile(files.LogPath);
+        StartupTrace.Mark("log opened");
         var contentDir = Path.Combine(AppContext.BaseDirectory, "content");
         // The content is the longest part of a start: begin it before anything else (registering the scenes below
         // waits for this same build; a content error is reported there).
