@@ -31,7 +31,6 @@ public sealed class DesktopGame : Game
     private SpriteAtlas? packed;
     private QuadRenderer? renderer;
     private AudioOutput? audio;
-    private readonly ScriptPlayer? script;
     private Letterbox box;
     private bool paused;
     private bool quitNotified;
@@ -47,12 +46,12 @@ public sealed class DesktopGame : Game
     private readonly FrameStatsOverlay overlay = new();
     private int boxForWidth = -1, boxForHeight = -1;
 
-    public DesktopGame(Engine engine, LaunchOptions options, string startScene, ScriptPlayer? script)
+    /// <param name="engine">The engine, which may still be being made on another thread: the base constructor
+    /// starts the window's video system meanwhile, and the engine is waited for only at the end.</param>
+    public DesktopGame(Task<Engine> engine, LaunchOptions options, string startScene)
     {
-        this.engine = engine;
         this.options = options;
         this.startScene = startScene;
-        this.script = script;
         var scale = options.Scale ?? 2;
         graphics = new GraphicsDeviceManager(this)
         {
@@ -72,7 +71,11 @@ public sealed class DesktopGame : Game
         if (options.FrameStats is { } statsPath) statsFile = FrameStatsFile.Open(statsPath);
         Activated += (_, _) => SetFocus(true);
         Deactivated += (_, _) => SetFocus(false);
+        this.engine = engine.GetAwaiter().GetResult();
     }
+
+    /// <summary>The input script being played, if any.</summary>
+    public ScriptPlayer? Script { get; set; }
 
     public int ExitCode => engine.ExitCode;
 
@@ -216,7 +219,7 @@ public sealed class DesktopGame : Game
         if (!paused)
         {
             input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
-            script?.BeforeFrame();
+            Script?.BeforeFrame();
             var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
             if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
             audio?.Update();

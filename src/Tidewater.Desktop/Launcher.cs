@@ -30,21 +30,35 @@ public static class Launcher
         // The content is the longest part of a start: begin it before anything else (registering the scenes below
         // waits for this same build; a content error is reported there).
         var building = Task.Run(() => { try { Tidewater.Content.GameContent.Load(contentDir, log, files.CacheDir); } catch (Tidewater.Content.ContentException) { } });
-        using var engine = CreateEngine(options, files, log);
-        StartupTrace.Mark("engine made");
         var start = options.Scene ?? GameSetup.StartScene;
-        // The content (most of a start's own work) is built on another thread while the window is made, which
-        // is most of what any program's start costs; the window stays hidden until it runs, so bad content or a
-        // bad scene name still stops the program before anything shows.
-        var registering = Task.Run(() => GameSetup.Register(engine, contentDir,
-            new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir));
+        // The engine is made on another thread while this one starts the window's video system (the window stays
+        // hidden until it runs). The content (most of a start's own work) is then registered on that thread while
+        // the window is made, which is most of what any program's start costs; bad content or a bad scene name
+        // still stops the program before anything shows.
+        var making = Task.Run(() =>
+        {
+            var made = CreateEngine(options, files, log);
+            StartupTrace.Mark("engine made");
+            return made;
+        });
+        var registering = making.ContinueWith(t => GameSetup.Register(t.Result, contentDir,
+                new Tidewater.Content.Levels.LevelLaunch(FirstStorm: (float?)options.FirstStorm), files.CacheDir),
+            CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         DesktopGame? window = null;
+        StartupException? windowProblem = null;   // reported below, where the engine's log is
+        if (!options.Headless)
+        {
+            try { window = new DesktopGame(making, options, start); }
+            catch (StartupException e) { windowProblem = e; }
+        }
+        StartupTrace.Mark("window made");
+        using var engine = making.GetAwaiter().GetResult();
         Task? saveReaderWarmed = null;
         try
         {
+            if (windowProblem is not null) throw windowProblem;
             var script = ScriptHost.Load(engine, options, options.Headless ? null : path => window?.RequestScreenshot(path));
-            if (!options.Headless) window = new DesktopGame(engine, options, start, script);
-            StartupTrace.Mark("window made");
+            if (window is not null) window.Script = script;
             try { registering.GetAwaiter().GetResult(); }
             catch (Tidewater.Content.ContentException e)
             {
