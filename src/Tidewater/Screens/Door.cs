@@ -56,8 +56,8 @@ public sealed class Door : Component
     /// everything they use: several milliseconds in that one frame. The player stepping into a door comes some
     /// frames before any opening, so the frames after it do the same work once for the shared screen, a step a
     /// frame while the screen stays shut, and drop what they made: the catalogue read and dropped, a buy row filled
-    /// as an opening fills it, then the heading, the sell list and a sell row filled for a bag entry of the shop's
-    /// kind that the bag does not hold.
+    /// as an opening fills it, then the heading, the sell list and a sell row filled for an entry of the warm-up's
+    /// own (never one of the bag's).
     /// </summary>
     private System.Collections.IEnumerator WarmUp()
     {
