@@ -20,7 +20,8 @@ public static class Program
         if (args.Length > 0 && args[0] == "bare-window") return BareWindow.RunOnce();
         if (args.Length > 1 && args[0] == "icon") return IconFile.Write(args[1]);
         if (args.Length > 1 && args[0] == "big-save") return BigSave.Write(args[1]);
-        if (args.Length > 1 && args[0] == "spikes") return FrameSpikes.Run(args[1]);
+        if (args.Length > 1 && args[0] == "spikes")
+            return FrameSpikes.Run(args[1], args.Length > 3 && args[2] == "--script" ? args[3] : null);
         if (args.Length > 0 && args[0] == "startup")
         {
             try { return StartupComparison.Run(ModeArgs.Parse(args.AsSpan(1), StartupComparison.Valued, StartupComparison.Flags)); }

@@ -12,8 +12,8 @@ namespace Tidewater.Bench;
 
 /// <summary>
 /// The update cost of the frames that open and close the game's screens, on the shipped Beach with a bag of
-/// <c>--entries</c> entries (default 1,000): the bag (B), the fish log (L) and the item shop (its door's open
-/// button). Each is opened and closed <c>--repeat</c> times; for each transition it prints the median, minimum and
+/// <c>--entries</c> entries (default 1,000): the bag (B), the fish log (L), the wardrobe (C), the dye screen (Y)
+/// and the three shops (each door's open button, standing in the door). Each is opened and closed <c>--repeat</c> times; for each transition it prints the median, minimum and
 /// maximum update time of the one frame that does it, and the bytes that frame allocated; last, the shop's opening
 /// after its list was scrolled to the end (once the case that left a row for every entry to take down). With
 /// <c>--all</c> it lists every round's time too, and any round that ran a garbage collection. A plain program
@@ -42,14 +42,22 @@ public static class ScreenTimes
         Console.WriteLine($"Beach, {entries} bag entries, {repeat} rounds: update ms of the frame (median [min..max]), bytes allocated (median)");
         Measure(engine, "bag open", "bag close", repeat, () => Press(engine, Key.B));
         Measure(engine, "log open", "log close", repeat, () => Press(engine, Key.L));
-        // Standing in the door, as a player does to open it.
+        Measure(engine, "wardrobe open", "wardrobe close", repeat, () => Press(engine, Key.C));
+        Measure(engine, "dye open", "dye close", repeat, () => Press(engine, Key.Y));
+        foreach (var (type, name) in new[] { (ShopType.Item, "item shop"), (ShopType.Fish, "fish shop"), (ShopType.Clothing, "clothes shop") })
+        {
+            var shop = engine.Scene.FindComponents<Door>(true).First(d => d.ShopType == type);
+            // Standing in the door, as a player does to open it.
+            hub.PlayerComponent!.Transform.Position = shop.Transform.Position;
+            Frames(engine, 10);
+            Measure(engine, name + " open", name + " close", repeat, () =>
+            {
+                if (shop.ShopPanel!.ActiveSelf) { shop.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
+                else { shop.OpenDoor(); engine.Step(1 / 60.0); }
+            });
+        }
         hub.PlayerComponent!.Transform.Position = door.Transform.Position;
         Frames(engine, 10);
-        Measure(engine, "item shop open", "item shop close", repeat, () =>
-        {
-            if (door.ShopPanel!.ActiveSelf) { door.ShopPanel.SetActive(false); engine.Step(1 / 60.0); }
-            else { door.OpenDoor(); engine.Step(1 / 60.0); }
-        });
         // The worst a player could make of it: the list scrolled to its end before the shop is closed and opened
         // again (when rows were made as the list scrolled and never reused, that left a row for every entry).
         ScrolledReopen(engine, door, repeat);
@@ -123,7 +131,7 @@ public static class ScreenTimes
         var firstBytes = bytes[0];
         ms.Sort();
         bytes.Sort();
-        Console.WriteLine($"  {what,-16} {ms[ms.Count / 2],8:0.00} ms [{ms[0]:0.00}..{ms[^1]:0.00}]  {bytes[bytes.Count / 2] / 1024,9:0.0} KB   first time {first:0.00} ms, {firstBytes / 1024:0.0} KB");
+        Console.WriteLine($"  {what,-22} {ms[ms.Count / 2],8:0.00} ms [{ms[0]:0.00}..{ms[^1]:0.00}]  {bytes[bytes.Count / 2] / 1024,9:0.0} KB   first time {first:0.00} ms, {firstBytes / 1024:0.0} KB");
     }
 
     private static void Frames(Engine engine, int n)

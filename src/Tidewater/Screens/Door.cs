@@ -39,7 +39,7 @@ public sealed class Door : Component
         if (other.Object.Tag != "Player" || OpenDoorButton is null) return;
         OpenDoorButton.Object.SetActive(true);
         OpenDoorButton.OnClick.Add(OpenAction);
-        WarmUp();
+        if (ShopPanelBuyContent?.GetComponent<ShopContent>() is { Warm: false }) StartRoutine(WarmUp());
         if (Building is null) return;
         var name = Building.RequireComponent<Information>().Name;
         foreach (var label in OpenDoorButton.Object.GetComponentsInChildren<UiText>(includeInactive: true))
@@ -51,18 +51,45 @@ public sealed class Door : Component
     }
 
     /// <summary>
-    /// The first opening of a level's shop makes the first rows of its kinds, and the runtime then loads and binds
-    /// everything they use: several milliseconds in that one frame. The player stepping into a door comes some frames
-    /// before any opening, so that frame makes and drops one row of each kind, once for the shared screen.
+    /// The first opening of a level's shop reads the catalogue's cached form for the first time and makes and fills
+    /// the first rows of its kinds, and the runtime then loads, binds (and, without ahead-of-time code, compiles)
+    /// everything they use: several milliseconds in that one frame. The player stepping into a door comes some
+    /// frames before any opening, so the frames after it do the same work once for the shared screen, a step a
+    /// frame while the screen stays shut, and drop what they made: the catalogue read and dropped, a buy row filled
+    /// as an opening fills it, then the heading, the sell list and a sell row filled for an entry of the warm-up's
+    /// own (never one of the bag's).
     /// </summary>
-    private void WarmUp()
+    private System.Collections.IEnumerator WarmUp()
     {
-        if (ShopPanelBuyContent is not { } content || content.GetComponent<ShopContent>() is not { Warm: false } list) return;
+        if (ShopPanelBuyContent is not { } content || content.GetComponent<ShopContent>() is not { Warm: false } list) yield break;
         list.Warm = true;
-        if (ShopGridCell is not null) NewCell(content, buying: true).cell.Destroy();
+        yield return null;
+        if (!Shut() || Globals.Instance is not { } hub || ShopGridCell is not { } template) yield break;
+        var catalogue = GameCatalogue.Parse(GameMetadata, "the shop's catalogue");
+        yield return null;
+        if (!Shut()) yield break;
+        if (ShopType == ShopType.Clothing)
+        {
+            if (catalogue.Clothing.Count > 0) ClothingCell(hub, content, catalogue.Clothing[0]).Destroy();
+        }
+        else if (catalogue.ShopItems.Count > 0) ArticleCell(hub, content, catalogue.ShopItems[0]).Destroy();
+        yield return null;
+        if (!Shut()) yield break;
         ShopGridSeparator?.Clone(content).Destroy();
-        ShopSellList?.Clone(content).Destroy();
+        if (ShopSellList?.Clone(content) is not { } sellList) yield break;
+        var sales = new ShopSales(hub, catalogue, template);
+        var kind = ShopType == ShopType.Item ? catalogue.Forage : null;
+        var id = kind is { Count: > 0 } ? kind[0].Id : catalogue.Fish.Count > 0 ? catalogue.Fish[0].Id : -1;
+        if (id >= 0)
+        {
+            sales.Add(new BagItem { ItemId = id, Quantity = 1 });
+            sales.ShowCell(sales.CreateCell(sellList), 0);
+        }
+        sellList.Destroy();
     }
+
+    /// <summary>Whether the shared shop screen is shut (what the warm-up makes is only ever made out of sight).</summary>
+    private bool Shut() => ShopPanel is { ActiveSelf: false };
 
     protected override void OnTriggerEnd(Shape other)
     {
@@ -175,7 +202,7 @@ public sealed class Door : Component
         return (cell, cell.RequireComponent<BuyItem>());
     }
 
-    private void ArticleCell(Globals hub, SceneObject content, ShopItemMetadata r)
+    private SceneObject ArticleCell(Globals hub, SceneObject content, ShopItemMetadata r)
     {
         var (cell, buy) = NewCell(content, buying: true);
         SetImage(cell, At(hub.ItemImages, r.Id));
@@ -183,9 +210,10 @@ public sealed class Door : Component
         SetText(cell, "txtCost", Num(r.Cost));
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(r.Description) ? r.Name : r.Description);
         Title(cell, ShopRowText.Article(r), r.Name);
+        return cell;
     }
 
-    private void ClothingCell(Globals hub, SceneObject content, ClothingMetadata c)
+    private SceneObject ClothingCell(Globals hub, SceneObject content, ClothingMetadata c)
     {
         var (cell, buy) = NewCell(content, buying: true);
         var wanted = "C_" + Num(c.Id) + "_0";
@@ -198,6 +226,7 @@ public sealed class Door : Component
         SetText(cell, "txtCost", Num(c.Value));
         SetText(cell, "txtItemDescription", c.Name);
         Title(cell, ShopRowText.Clothing(c), c.Name);
+        return cell;
     }
 
     internal static void Price(SceneObject cell, BuyItem buy, string? description, string name, int price)
