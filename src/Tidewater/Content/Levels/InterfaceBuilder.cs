@@ -108,12 +108,7 @@ public static class InterfaceBuilder
         {
             var large = o.Scene.Ui.Scale > 1;
             UiKit.Rect(o).Size = large ? new Vector2(LargeToastWidth, LargeToastHeight) : new Vector2(ToastWidth, ToastHeight);
-            var bg = o.AddComponent<UiImage>();
-            bg.Sprite = toastSprite;
-            bg.SliceBorder = border;
-            if (toastSprite is null) bg.Color = Palette.Sand4;
-            bg.BlocksPointer = false;
-            o.AddComponent<OpacityGroup>().Alpha = 0f;
+            Backing(o, toastSprite, border);
             var image = new SceneObject("Image", o);
             UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(16, 16) : new Vector2(32, 32), new Vector2(large ? 3 : 4, 0), new Vector2(0, 0.5f));
             var img = image.AddComponent<UiImage>();
@@ -151,12 +146,7 @@ public static class InterfaceBuilder
         {
             var large = o.Scene.Ui.Scale > 1;
             UiKit.Rect(o).Size = large ? new Vector2(LargeNoteWidth, LargeNoteHeight) : new Vector2(NoteWidth, NoteHeight);
-            var bg = o.AddComponent<UiImage>();
-            bg.Sprite = sprite;
-            bg.SliceBorder = large ? 3 : border;
-            if (sprite is null) bg.Color = Palette.Sand4;
-            bg.BlocksPointer = false;
-            o.AddComponent<OpacityGroup>().Alpha = 0f;
+            Backing(o, sprite, large ? 3 : border);
             // The picture at half its pixels, sixteen canvas pixels at either size: a mark, not a portrait.
             var image = new SceneObject("Image", o);
             UiKit.Rect(image).Place(new Vector2(0, 0.5f), large ? new Vector2(8, 8) : new Vector2(16, 16), new Vector2(3, 0), new Vector2(0, 0.5f));
@@ -172,5 +162,17 @@ public static class InterfaceBuilder
             o.AddComponent<ToastMessage>(m => { m.image = image; m.description = text; });
         });
         return (holder, cell);
+    }
+
+    /// <summary>A toast's or a note's paper: the framed picture behind it, taking no pointer, and the group it
+    /// fades in with (from nothing).</summary>
+    private static void Backing(SceneObject cell, Platform.Drawing.Sprite? sprite, int border)
+    {
+        var bg = cell.AddComponent<UiImage>();
+        bg.Sprite = sprite;
+        bg.SliceBorder = border;
+        if (sprite is null) bg.Color = Palette.Sand4;
+        bg.BlocksPointer = false;
+        cell.AddComponent<OpacityGroup>().Alpha = 0f;
     }
 }
