@@ -11,6 +11,9 @@ public sealed class VerticalLayout : Component
     public float Padding { get; set; } = 4;
     public bool FitHeight { get; set; } = true;
 
+    /// <summary>Stacks from the bottom up instead: the first child at the foot, each next one above it.</summary>
+    public bool FromBottom { get; set; }
+
     protected internal override void OnFrameTick() => Arrange();
 
     public void Arrange()
@@ -30,14 +33,15 @@ public sealed class VerticalLayout : Component
                 y += r.Size.Y + Spacing;
                 continue;
             }
-            r.AnchorMin = new Vector2(0, 0);
-            r.AnchorMax = new Vector2(1, 0);
-            r.Pivot = new Vector2(0, 0);
+            var edge = FromBottom ? 1f : 0f;
+            r.AnchorMin = new Vector2(0, edge);
+            r.AnchorMax = new Vector2(1, edge);
+            r.Pivot = new Vector2(0, edge);
             r.Size = new Vector2(-2 * Padding, r.Size.Y);
-            r.Position = new Vector2(Padding, y);
+            r.Position = new Vector2(Padding, FromBottom ? -y : y);
             y += r.Size.Y + Spacing;
         }
-        if (FitHeight && self.AnchorMin.Y == self.AnchorMax.Y)
+        if (FitHeight && !FromBottom && self.AnchorMin.Y == self.AnchorMax.Y)
             self.Size = new Vector2(self.Size.X, y - Spacing + Padding);
     }
 }

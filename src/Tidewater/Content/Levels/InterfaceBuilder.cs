@@ -88,6 +88,10 @@ public static class InterfaceBuilder
     public const float NoteTextLeft = 22f;
     public const float LargeNoteWidth = 246f;
     public const float LargeNoteHeight = 14f;
+
+    /// <summary>The notes corner holds two notes, the first at the foot and a later one above it, so a note raised
+    /// while another shows is seen at once.</summary>
+    public static float NotesHeight(float noteHeight) => 2 * noteHeight + ToastSpacing;
     public const float LargeNoteTextLeft = 13f;
 
     private static (SceneObject panel, SceneObject holder, Template cell) Toasts(SceneObject ui, GameContent content)
@@ -134,12 +138,12 @@ public static class InterfaceBuilder
     private static (SceneObject holder, Template cell) Notes(SceneObject ui, GameContent content)
     {
         var panel = new SceneObject(NotesPanelName, ui);
-        UiKit.Rect(panel).Place(new Vector2(0, 1), new Vector2(NoteWidth, NoteHeight), new Vector2(8, -8));
+        UiKit.Rect(panel).Place(new Vector2(0, 1), new Vector2(NoteWidth, NotesHeight(NoteHeight)), new Vector2(8, -8));
         panel.AddComponent<UiMask>();
         panel.AddComponent<OpacityGroup>(g => g.BlocksPointer = false);
         var holder = new SceneObject("NoteHolder", panel);
         UiKit.Rect(holder).Stretch();
-        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; v.FromBottom = true; });
         var sprite = content.Sprite("Ui/toast");
         var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
         var cell = new Template("Note", o =>

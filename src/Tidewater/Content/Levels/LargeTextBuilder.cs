@@ -24,7 +24,7 @@ public static class LargeTextBuilder
         Shop(layout, ui);
         Advert(layout, ui);
         layout.Place(ui.FindChild("ToastsPanel"), Vector2.Zero, new Vector2(InterfaceBuilder.LargeToastWidth, InterfaceBuilder.LargeToastsHeight), new Vector2(2, RowBottom + 3));
-        layout.Place(ui.FindChild(InterfaceBuilder.NotesPanelName), new Vector2(0, 1), new Vector2(InterfaceBuilder.LargeNoteWidth, InterfaceBuilder.LargeNoteHeight), new Vector2(2, -2));
+        layout.Place(ui.FindChild(InterfaceBuilder.NotesPanelName), new Vector2(0, 1), new Vector2(InterfaceBuilder.LargeNoteWidth, InterfaceBuilder.NotesHeight(InterfaceBuilder.LargeNoteHeight)), new Vector2(2, -2));
         layout.Apply();
     }
 
