@@ -31,10 +31,11 @@ public sealed class TwoSizes
     private readonly List<(UiImage image, bool normal)> pictures = new();
     private readonly List<(UiText text, TextAlign normal, TextAlign large)> aligns = new();
 
-    public TwoSizes(UiSystem ui)
+    /// <param name="root">The interface's root object: the switch at a change of scale hangs on it.</param>
+    public TwoSizes(SceneObject root)
     {
-        this.ui = ui;
-        ui.ScaleChanged += Apply;
+        ui = root.Scene.Ui;
+        root.AddComponent<Shell.SizedPlacements>().Add(_ => Apply());
     }
 
     public bool IsLarge => ui.Scale > 1;

@@ -125,11 +125,11 @@ public static class AppearanceBuilder
         component.ShoeImage = shoeImage.Object;
 
         var close = CloseWith(screen, panel, content, WithWindowSound(component.ToggleCharacterUI));
-        screen.AddComponent<ScaleLayout>().Use(scale =>
+        screen.AddComponent<SizedPlacements>().Add(large =>
         {
-            var size = ArrangeWindow(scale, panel, heading, close, null);
-            ArrangeMirror(scale, mirror, size);
-            foreach (var slot in slots) slot.Arrange(scale);
+            var size = ArrangeWindow(large, panel, heading, close, null);
+            ArrangeMirror(large, mirror, size);
+            foreach (var slot in slots) slot.Arrange(large);
         });
         screen.SetActive(false);
         return (screen, component, skinButton);
@@ -187,11 +187,11 @@ public static class AppearanceBuilder
         var hint = UiKit.Label(panel, "Hint", "Pick a part, then a colour.", TextAlign.Center);
 
         var close = CloseWith(screen, panel, content, WithWindowSound(dye.Toggle));
-        screen.AddComponent<ScaleLayout>().Use(scale =>
+        screen.AddComponent<SizedPlacements>().Add(large =>
         {
-            var size = ArrangeWindow(scale, panel, heading, close, hint);
-            ArrangeMirror(scale, preview, size);
-            ArrangeDyeControls(scale, tabRects, markers, swatchRects);
+            var size = ArrangeWindow(large, panel, heading, close, hint);
+            ArrangeMirror(large, preview, size);
+            ArrangeDyeControls(large, tabRects, markers, swatchRects);
         });
         screen.SetActive(false);
         return (dye, firstTab!);
@@ -230,10 +230,10 @@ public static class AppearanceBuilder
     /// the character; at 2× it fills the interface less a small margin, with the title at the left of one heading
     /// row and the hint beside it.
     /// </summary>
-    private static Vector2 ArrangeWindow(int scale, SceneObject panel, UiText heading, UiRect close, UiText? hint)
+    private static Vector2 ArrangeWindow(bool large, SceneObject panel, UiText heading, UiRect close, UiText? hint)
     {
         var panelRect = UiKit.Rect(panel);
-        if (scale <= 1)
+        if (!large)
         {
             panelRect.Place(new Vector2(1, 0.5f), PanelSize, new Vector2(-10, 0));
             heading.Align = TextAlign.Center;
@@ -264,9 +264,9 @@ public static class AppearanceBuilder
     }
 
     /// <summary>The mirror of the wardrobe or the preview of the dye screen: tall at the panel's left.</summary>
-    private static void ArrangeMirror(int scale, SceneObject mirror, Vector2 panel)
+    private static void ArrangeMirror(bool large, SceneObject mirror, Vector2 panel)
     {
-        if (scale <= 1) UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
+        if (!large) UiKit.Rect(mirror).Place(new Vector2(0, 0), new Vector2(80, 196), new Vector2(12, 34));
         else UiKit.Rect(mirror).Place(Vector2.Zero, new Vector2(LargeMirrorWidth, panel.Y - LargeTop - LargeInset), new Vector2(LargeInset, LargeTop));
     }
 
@@ -274,9 +274,8 @@ public static class AppearanceBuilder
     /// The dye screen's tabs (each with its marker under it) in a row and the swatches under them, six to a row,
     /// right of the preview. At 2× the same rows sit a little closer, to fit the 180 pixels' height.
     /// </summary>
-    private static void ArrangeDyeControls(int scale, UiRect[] tabs, SceneObject[] markers, UiRect[] swatches)
+    private static void ArrangeDyeControls(bool large, UiRect[] tabs, SceneObject[] markers, UiRect[] swatches)
     {
-        var large = scale > 1;
         var left = large ? LargeInset + LargeMirrorWidth + 8 : 100;
         var (tabWidth, tabPitch, tabY) = large ? (50f, 53f, 34f) : (40f, 43f, 36f);
         for (var i = 0; i < tabs.Length; i++)
@@ -348,9 +347,9 @@ public static class AppearanceBuilder
         private const int LargeRows = 4;
         private const float LargePitch = 34, LargeBox = 24, LargeColumnWidth = 106;
 
-        public void Arrange(int scale)
+        public void Arrange(bool large)
         {
-            if (scale <= 1)
+            if (!large)
             {
                 var cell = new Vector2(108 + Column * 56, 44 + Row * 64);
                 Box.Place(new Vector2(0, 0), new Vector2(40, 40), cell);

@@ -97,7 +97,7 @@ public static class BagLogBuilder
 
         var closeRect = UiKit.Rect(close.Object);
         var gridLayout = cells.GetComponent<GridLayout>()!;
-        window.AddComponent<ScaleLayout>().Use(scale => Arrange(scale, UiKit.Rect(window), heading, line, closeRect, UiKit.Rect(view.Object), gridLayout));
+        window.AddComponent<SizedPlacements>().Add(large => Arrange(large, UiKit.Rect(window), heading, line, closeRect, UiKit.Rect(view.Object), gridLayout));
 
         window.SetActive(false);
         return window;
@@ -112,9 +112,9 @@ public static class BagLogBuilder
     /// heading row with the line beside it (wrapped to two lines where it is long), and the grid below takes as
     /// many columns as the width holds.
     /// </summary>
-    private static void Arrange(int scale, UiRect window, UiText heading, UiText line, UiRect close, UiRect view, GridLayout grid)
+    private static void Arrange(bool large, UiRect window, UiText heading, UiText line, UiRect close, UiRect view, GridLayout grid)
     {
-        if (scale <= 1)
+        if (!large)
         {
             window.Place(new Vector2(0.5f, 0.5f), WindowSize, new Vector2(0, 8));
             heading.Align = line.Align = TextAlign.Center;

@@ -18,8 +18,8 @@ public static class LargeTextBuilder
 
     public static void Build(LevelContext context)
     {
-        var layout = new TwoSizes(context.Scene.Ui);
         var ui = context.Ui;
+        var layout = new TwoSizes(ui);
         HeadsUp(layout, ui);
         Shop(layout, ui);
         Advert(layout, ui);
