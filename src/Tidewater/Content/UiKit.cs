@@ -177,20 +177,27 @@ public static class UiKit
         cr.Size = new Vector2(-10, 0);
         content.AddComponent<GridLayout>(g => { g.CellSize = cell; g.Columns = columns; });
 
-        var bar = Slider(o, "ScrollBar", 0f, 1f, 1f);
-        bar.Vertical = true;
-        var barRect = Rect(bar.Object);
-        barRect.AnchorMin = new Vector2(1, 0);
-        barRect.AnchorMax = new Vector2(1, 1);
-        barRect.Pivot = new Vector2(1, 0.5f);
-        barRect.Size = new Vector2(8, 0);
-        barRect.Position = Vector2.Zero;
-        bar.Handle!.Size = new Vector2(8, 16);
-        bar.Interactable = true;
+        var bar = ScrollBar(o, 8, interactable: true);
 
         var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
         o.AddComponent<ScrollBarWhenNeeded>();
         return (view, content);
+    }
+
+    /// <summary>A scroll view's bar: a vertical slider down its right edge, the full height.</summary>
+    private static UiSlider ScrollBar(SceneObject view, float width, bool interactable)
+    {
+        var bar = Slider(view, "ScrollBar", 0f, 1f, 1f);
+        bar.Vertical = true;
+        bar.Interactable = interactable;
+        var barRect = Rect(bar.Object);
+        barRect.AnchorMin = new Vector2(1, 0);
+        barRect.AnchorMax = new Vector2(1, 1);
+        barRect.Pivot = new Vector2(1, 0.5f);
+        barRect.Size = new Vector2(width, 0);
+        barRect.Position = Vector2.Zero;
+        bar.Handle!.Size = new Vector2(width, 16);
+        return bar;
     }
 
     // ---------------------------------------------------------------- pages that scroll (the menu's windows at the large text size)
@@ -207,16 +214,7 @@ public static class UiKit
         var cr = Rect(content);
         cr.Size = Vector2.Zero;
 
-        var bar = Slider(o, "ScrollBar", 0f, 1f, 1f);
-        bar.Vertical = true;
-        bar.Interactable = false;
-        var barRect = Rect(bar.Object);
-        barRect.AnchorMin = new Vector2(1, 0);
-        barRect.AnchorMax = new Vector2(1, 1);
-        barRect.Pivot = new Vector2(1, 0.5f);
-        barRect.Size = new Vector2(barWidth, 0);
-        barRect.Position = Vector2.Zero;
-        bar.Handle!.Size = new Vector2(barWidth, 16);
+        var bar = ScrollBar(o, barWidth, interactable: false);
 
         var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
         o.AddComponent<ScrollBarWhenNeeded>();
