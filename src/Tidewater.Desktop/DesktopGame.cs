@@ -108,9 +108,39 @@ public sealed class DesktopGame : Game
         return pass;
     }
 
-    /// <summary>The first scene being built on another thread while the window is made (see
-    /// <see cref="Engine.LoadAhead"/>); when none is given, the first frame loads it.</summary>
+    /// <summary>The first frame being readied on another thread while the window is made (see
+    /// <see cref="PrepareFirstFrame"/>); when none is given, the first frame loads the scene.</summary>
     public Task? FirstSceneBuilt { get; set; }
+
+    // Set once the engine's first step has been taken ahead; the window's first update then leaves it out.
+    private bool firstStepTaken;
+    private PixelImage? icon;
+
+    /// <summary>
+    /// Readies the first frame on the calling thread, which must not be the window's, while the window makes its
+    /// device: builds the first scene (see <see cref="Engine.LoadAhead"/>), takes the engine's first step (the
+    /// scene's first runs, most of a first frame's own work) and makes a first pass over the drawing code and the
+    /// icon. MonoGame's first update comes before the window shows, at no elapsed time and with nothing to read from
+    /// the devices, so the step taken here is that update's own. Nothing else may use the engine until it returns.
+    /// </summary>
+    public void PrepareFirstFrame()
+    {
+        engine.LoadAhead(startScene);
+        StartupTrace.Mark("first scene built");
+        Script?.BeforeFrame();
+        engine.Step(options.FixedFrameTime ? options.FrameTime : 0);
+        firstStepTaken = true;
+        StartupTrace.Mark("first step taken");
+        if (AtlasPacked is { } packing)
+        {
+            // The pass only reads the scene; what it builds is dropped.
+            SceneQuads.Build(engine, packing.GetAwaiter().GetResult(), worldQuads, uiQuads);
+            worldQuads.Clear();
+            uiQuads.Clear();
+        }
+        icon = WindowIcon.Make(engine);
+        StartupTrace.Mark("first frame readied");
+    }
 
     /// <summary>The atlas being packed on another thread while the window is made; when none is given, the window
     /// packs it when it loads its content.</summary>
@@ -135,7 +165,8 @@ public sealed class DesktopGame : Game
         packed = AtlasPacked?.GetAwaiter().GetResult() ?? PackAtlas(engine);
         atlas = UploadAtlas(packed.Image);
         StartupTrace.Mark("atlas uploaded");
-        if (WindowIcon.Make(engine) is { } icon) WindowIcon.Apply(Window.Handle, icon, engine.Log);
+        if ((icon ?? WindowIcon.Make(engine)) is { } made) WindowIcon.Apply(Window.Handle, made, engine.Log);
+        icon = null;
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
@@ -216,12 +247,17 @@ public sealed class DesktopGame : Game
         HandleWindowKeys();
         RefreshLetterbox();
         if (quitAfterDraw) return;
+        var stepTaken = firstStepTaken;
+        firstStepTaken = false;
         if (!paused)
         {
-            input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
-            Script?.BeforeFrame();
-            var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
-            if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
+            if (!stepTaken)
+            {
+                input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
+                Script?.BeforeFrame();
+                var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
+                if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
+            }
             audio?.Update();
             // Read through the engine, so that an input script can show the overlay too.
             if (engine.Input.GetKeyDown(Key.F3)) overlay.Visible = !overlay.Visible;

@@ -78,10 +78,13 @@ public static class Launcher
             {
                 if (window is null) return new HeadlessRunner(engine, options, script).Run(start);
                 windowCreated?.Invoke(window);
-                // The first scene is built and the atlas packed while the window makes its device (packing only
-                // reads the pictures, which the scenes never change).
+                // The atlas is packed, and the first scene built and stepped once, while the window makes its
+                // device (packing only reads the pictures, which the scenes never change).
                 window.AtlasPacked = Task.Run(() => DesktopGame.PackAtlas(engine));
-                window.FirstSceneBuilt = Task.Run(() => { engine.LoadAhead(start); StartupTrace.Mark("first scene built"); });
+                // Clips the first scene says it will play are rendered from its first step on (the device is
+                // opened only once the window has one; a missing device turns this off again).
+                engine.Audio.PreparesAhead = !options.Mute;
+                window.FirstSceneBuilt = Task.Run(window.PrepareFirstFrame);
                 // A level's first frame reads the save; its reader is readied meanwhile too.
                 saveReaderWarmed = Task.Run(Tidewater.Core.SaveFile.WarmUp);
                 StartupTrace.Mark("run");

@@ -7,11 +7,16 @@ public class SmokeTests
     [Fact]
     public void TheWindowRunsAndWritesAScreenshotThatIsNotOneFlatColour()
     {
-        var run = GameProcess.Run(["--seconds", "1", "--screenshot", "{work}/shot.png", "--keep-running"]);
+        var run = GameProcess.Run(["--seconds", "1", "--screenshot", "{work}/shot.png", "--keep-running", "--frame-time", "0.05"]);
         Assert.True(run.ExitCode == 0, run.Output);
         var shot = PngReader.Read(run.File("shot.png"));
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
         Assert.True(shot.Pixels.Distinct().Count() > 4, "the screenshot is flat");
+        // The window takes its first step while it is being made; it still steps each frame once, as a headless
+        // run does.
+        var headless = GameProcess.Run(["--headless", "--seconds", "1", "--frame-time", "0.05"], window: false);
+        Assert.Contains("Quit after 1 s of game time, 20 frames.", headless.Output);
+        Assert.Contains("Quit after 1 s of game time, 20 frames.", run.Output);
     }
 
     [Theory]

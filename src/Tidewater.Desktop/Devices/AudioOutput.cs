@@ -56,6 +56,7 @@ public sealed class AudioOutput : IDisposable
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or TypeInitializationException or DllNotFoundException)
         {
             engine.Log.Warn($"No sound device ({e.GetType().Name}: {e.Message}); playing silent.");
+            engine.Audio.PreparesAhead = false;
             return null;
         }
     }
