@@ -38,6 +38,8 @@ public sealed partial class Player : Component
     public SceneObject? TouchDot;
     private bool touchMoving;
     private Vector2 touchStart;
+    /// <summary>A walking key (or the stick, or the d-pad) was held on the last frame tick.</summary>
+    private bool walkHeld;
     private Body2D? rb;
     public List<Animator> EquipmentAnimators = new();
     public int direction = 4;
@@ -55,10 +57,19 @@ public sealed partial class Player : Component
     protected override void OnFrameTick()
     {
         var input = Engine.Input;
+        var phone = Engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
+
+        // The fire button reels in and winds up anew, and only the on-screen reel button reels in alone: a walking
+        // key pressed while the line is out reels it in, so a player on the keys or the pad can leave the water.
+        // Only a fresh press (not a key still held from the walk to the water) and not while a screen is open,
+        // whose lists the arrows move through.
+        var walking = !phone && (input.GetAxisRaw(InputBindings.Horizontal) != 0f || input.GetAxisRaw(InputBindings.Vertical) != 0f);
+        if (walking && !walkHeld && isFishing && !isCasting && !MenuOpen()) StopFishing();
+        walkHeld = walking;
 
         if (!isFishing && !isCasting)
         {
-            if (Engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone) ReadTouch(input);
+            if (phone) ReadTouch(input);
             else
             {
                 velocity.X = input.GetAxisRaw(InputBindings.Horizontal);
@@ -151,10 +162,11 @@ public sealed partial class Player : Component
         }
     }
 
+    private static bool MenuOpen() => Globals.Instance is { } hub && (hub.InMenu || hub.InSecondaryMenu);
+
     protected override void OnPhysicsTick()
     {
-        var hub = Globals.Instance;
-        var menuOpen = hub is not null && (hub.InMenu || hub.InSecondaryMenu);
+        var menuOpen = MenuOpen();
         // A resting finger counts as walking: the steps sound although the character stays put.
         var moving = (velocity.LengthSquared() >= 1e-10f || touchMoving) && !menuOpen;
         var source = Object.GetComponent<AudioSource>();

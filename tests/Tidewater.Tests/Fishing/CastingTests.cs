@@ -250,6 +250,48 @@ public class CastingTests
     }
 
     [Fact]
+    public void AWalkingKeyPressedWhileTheLineIsOutReelsInAndWalksButNotAKeyStillHeldNorOneMovingThroughAScreen()
+    {
+        var f = new LevelFixture();
+        WaterAbove(f, 0.3f);
+        f.AddZone("FishingSpot", TipUp + new Vector2(0, 1), new Vector2(4, 2));
+        var bag = new SceneObject("Bag", f.Engine.Scene);
+        bag.SetActive(false);
+        f.Hub.Menus.Add(bag);
+        f.Engine.Run(1);
+
+        // Walked up to the water and cast with the key still held: the line stays out.
+        f.Engine.Input.Raw.KeysDown.Add(Key.Up);
+        f.Cast();
+        f.Engine.Run(3);
+        Assert.True(f.Player.isFishing);
+        f.Engine.Input.Raw.KeysDown.Remove(Key.Up);
+        f.Engine.Run(2);
+        Assert.True(f.Player.isFishing);
+
+        // An arrow moving through an open screen leaves the line where it is.
+        bag.SetActive(true);
+        f.Engine.Tap(Key.Down);
+        Assert.True(f.Player.isFishing);
+        bag.SetActive(false);
+        f.Engine.Run(1);
+
+        // A fresh press reels in once, without winding up, and the character walks off the way pressed.
+        var start = f.Player.Transform.Position;
+        f.Engine.Input.Raw.KeysDown.Add(Key.Left);
+        f.Engine.Step(1 / 60.0);
+        Assert.False(f.Player.isFishing);
+        Assert.False(f.Player.isCasting);
+        AssertParameters(f, cast: false, casting: false, fishing: false);
+        Assert.True(f.FishingHolder.ActiveSelf);
+        f.Engine.Run(10, 0.02);
+        Assert.Single(f.Playing("Fishing Reel"));
+        Assert.Equal(3, f.Player.facedDirection);
+        Assert.True(f.Player.Transform.Position.X < start.X - 0.3f, $"the character stayed at {f.Player.Transform.Position}");
+        f.Engine.Input.Raw.KeysDown.Remove(Key.Left);
+    }
+
+    [Fact]
     public void TheStandAloneCastingAnimationFollowsTheSpaceKeyAndKeepsFishing()
     {
         Animator animator = null!;

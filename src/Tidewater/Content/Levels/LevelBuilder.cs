@@ -245,6 +245,16 @@ public sealed class LevelBuilder
         o.AddComponent<BoxShape>(b => b.Size = size);
     }
 
+    /// <summary>How far inside the map's north edge the north wall stands. The camera stops at the map's edges, and
+    /// the character is drawn up to 1.75 units above its feet: a wall at the edge let the feet reach it with the whole
+    /// character beyond the top of the view, or under the heads-up row (1.25 units) in the corners. Standing here,
+    /// with the feet's circle (its top 0.32 above the feet) against the wall, the head is just below that row.</summary>
+    public const float NorthMargin = 1.75f + 1.25f - 0.32f;
+
+    /// <summary>How far inside the west and east edges their walls stand, so the body (0.44 either side of the feet,
+    /// whose circle reaches 0.22) stays in the view.</summary>
+    public const float SideMargin = 0.44f - 0.22f;
+
     private void Walls(SceneObject parent)
     {
         float w = map.Width, h = map.Height;
@@ -254,10 +264,11 @@ public sealed class LevelBuilder
             o.Transform.Position = new Vector3(centre, 0);
             o.AddComponent<BoxShape>(b => b.Size = size);
         }
-        Wall("Wall north", new Vector2(w / 2, h + 0.5f), new Vector2(w + 2, 1));
+        // Each wall reaches a unit beyond the map, from its inner face.
+        Wall("Wall north", new Vector2(w / 2, h - NorthMargin + (NorthMargin + 1) / 2), new Vector2(w + 2, NorthMargin + 1));
         Wall("Wall south", new Vector2(w / 2, -0.5f), new Vector2(w + 2, 1));
-        Wall("Wall west", new Vector2(-0.5f, h / 2), new Vector2(1, h + 2));
-        Wall("Wall east", new Vector2(w + 0.5f, h / 2), new Vector2(1, h + 2));
+        Wall("Wall west", new Vector2(SideMargin - (SideMargin + 1) / 2, h / 2), new Vector2(SideMargin + 1, h + 2));
+        Wall("Wall east", new Vector2(w - SideMargin + (SideMargin + 1) / 2, h / 2), new Vector2(SideMargin + 1, h + 2));
     }
 
     /// <summary>The world position where a thing on cell (x, y) stands (the middle of the cell's southern half).</summary>
