@@ -47,6 +47,15 @@ public sealed class BuyItem : Component, ILayoutHold
         var d = player.Data;
         var r = ShopItem;
 
+        // A rod or bobber no better than the one in use is no longer for sale (the shop lists only better ones;
+        // this row was left from before a better one was bought): it goes, and nothing is paid or changed.
+        if (Outclassed(r, d.Equipment))
+        {
+            AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
+            UseUp();
+            return;
+        }
+
         // Buy buttons are never greyed out: the purse is looked at only now, at the press.
         if (Purse.Coins(d) < r.Cost)
         {
@@ -79,6 +88,27 @@ public sealed class BuyItem : Component, ILayoutHold
         Purse.TryPay(d, hub.CurrencyId, r.Cost);
 
         if (!IsBait(r)) UseUp();
+        if (r.ItemType is ShopItemType.Bobber or ShopItemType.FishingPole) RetireOutclassed(d.Equipment);
+    }
+
+    private static bool Outclassed(ShopItemMetadata r, PlayerEquipmentData? gear) => gear is not null && r.ItemType switch
+    {
+        ShopItemType.Bobber => gear.Bobber >= r.Level,
+        ShopItemType.FishingPole => gear.FishingPole >= r.Level,
+        _ => false,
+    };
+
+    /// <summary>The rods or bobbers of the list that the one just bought outclasses go with it, as the next opening
+    /// would not list them.</summary>
+    private void RetireOutclassed(PlayerEquipmentData? gear)
+    {
+        var list = (Self ?? Object).Transform.Parent;
+        if (list is null) return;
+        foreach (var t in list.Children)
+        {
+            if (t.Object.GetComponent<BuyItem>() is not { sold: false, BagItem: null } other || other == this) continue;
+            if (Outclassed(other.ShopItem, gear)) other.UseUp();
+        }
     }
 
     public void Sell()

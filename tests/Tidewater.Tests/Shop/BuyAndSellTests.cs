@@ -50,23 +50,31 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void RodsAndBobbersAreEachSetToTheLevelBoughtLastAndABoughtCellIsUsedUp()
+    public void ARodOrBobberBoughtTakesTheLowerOnesOfItsKindOffTheListAndABoughtCellIsUsedUp()
     {
         var f = new ShopFixture(ShopType.Fish, [4, 6, 0, 1], d => Coins(d, 1000));
         f.Open();
         var levelOne = f.Cell("Bamboo Rod");
         var levelTwo = f.Cell("Light.");
+        var red = f.Cell("Red.");
         levelTwo.Buy();
-        f.Cell("Blue.").Buy();
+        levelTwo.Buy(); // a second press does nothing
+        // The bamboo rod would be a step down, paid for: it leaves the list with the glass rod, the bobbers stay.
+        Assert.True(levelOne.sold);
+        Assert.False(red.sold);
         levelOne.Buy();
-        levelOne.Buy(); // a second press does nothing
-        f.Cell("Red.").Buy();
+        red.Buy();
+        f.Cell("Blue.").Buy();
+        red.Buy();
 
-        // Each purchase sets its own kind only: the rod bought last and the bobber bought last.
-        Assert.Equal(1, f.Data.Equipment!.FishingPole);
-        Assert.Equal("F_2", f.Level.PoleAnimator.Controller!.Name);
-        Assert.Equal(1, f.Data.Equipment.Bobber);
-        Assert.Equal(1000 - 600 - 150 - 100 - 40, f.Data.Currency);
+        Assert.Equal(2, f.Data.Equipment!.FishingPole);
+        Assert.Equal("F_3", f.Level.PoleAnimator.Controller!.Name);
+        Assert.Equal(2, f.Data.Equipment.Bobber);
+        Assert.Equal(1000 - 600 - 40 - 150, f.Data.Currency);
+        Assert.Equal(1000 - 600 - 40 - 150, f.Coins);
+        Assert.Equal(3, f.Sounds("Soft Coin Pouch"));
+        f.Engine.RunSeconds(0.5);
+        Assert.Empty(f.Cells);
     }
 
     [Fact]
