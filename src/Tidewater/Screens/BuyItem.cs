@@ -116,8 +116,7 @@ public sealed class BuyItem : Component, ILayoutHold
         if (sold) return;
         // The price was fixed when the shop opened: the stack as it stood then.
         SellEntry(BagItem, ShopItem.Cost);
-        sold = true;
-        (Self ?? Object).Destroy(VanishSeconds);
+        UseUp();
     }
 
     /// <summary>Sells a bag entry for a price: the coins come in, that very entry (not the first one with its id)
@@ -138,7 +137,41 @@ public sealed class BuyItem : Component, ILayoutHold
     private void UseUp()
     {
         sold = true;
+        PassFocusOn();
         (Self ?? Object).Destroy(VanishSeconds);
+    }
+
+    /// <summary>
+    /// A used row that holds the keyboard's focus hands it to the row that comes next in the list (the one that moves
+    /// up into its place), or the one before when it was the last. Left on the row, the focus fell back to the top of
+    /// the list once the row was gone, so the next press (meant for the next fish to sell) bought bait instead.
+    /// </summary>
+    private void PassFocusOn()
+    {
+        var row = Self ?? Object;
+        if (Scene.Ui.Focused is not Component focused || !UiSystem.IsSelfOrAncestor(row, focused.Object)) return;
+        var list = row.Transform.Parent?.Object;
+        while (list is not null && list.GetComponent<ShopContent>() is null) list = list.Transform.Parent?.Object;
+        if (list is null) return;
+        var from = ((ISelectable)focused).SelectRect.Rect.Y;
+        UiButton? below = null, above = null;
+        foreach (var b in list.GetComponentsInChildren<UiButton>())
+        {
+            // Only another row's own button: the sell-all button under the last article is no place for a press
+            // meant for buying.
+            if (!b.IsActiveAndEnabled || !b.IsSelectable || RowOf(b, list) is not { sold: false } other || other == this) continue;
+            var y = b.SelectRect.Rect.Y;
+            if (y > from && (below is null || y < below.SelectRect.Rect.Y)) below = b;
+            else if (y < from && (above is null || y > above.SelectRect.Rect.Y)) above = b;
+        }
+        if ((below ?? above) is { } next) Scene.Ui.Focus(next);
+    }
+
+    private static BuyItem? RowOf(UiButton button, SceneObject list)
+    {
+        for (var o = button.Object; o is not null && o != list; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<BuyItem>() is { } row) return row;
+        return null;
     }
 
     /// <summary>

@@ -1,5 +1,8 @@
 using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
 using Tidewater.Platform.Ui;
+using Tidewater.Screens;
 
 namespace Tidewater.Tests.Shop;
 
@@ -75,6 +78,52 @@ public class BuyAndSellTests
         Assert.Equal(3, f.Sounds("Soft Coin Pouch"));
         f.Engine.RunSeconds(0.5);
         Assert.Empty(f.Cells);
+    }
+
+    /// <summary>The row whose button holds the keyboard's focus.</summary>
+    private static BuyItem? FocusedRow(ShopFixture f)
+    {
+        for (var o = (f.Engine.Scene.Ui.Focused as Component)?.Object; o is not null; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<BuyItem>() is { } row) return row;
+        return null;
+    }
+
+    [Fact]
+    public void EnterAgainAfterASaleOrAPurchaseIsForTheRowThatTakesItsPlaceNotTheBaitAtTheTop()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5, 4, 6], d =>
+        {
+            Coins(d, 1000);
+            d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 1 });
+            d.Bag.Add(new BagItem { ItemId = 299, Quantity = 2 });
+        });
+        f.EnterDoor();
+        f.Engine.Tap(Key.Enter);
+        Assert.True(f.Parts.Panel.ActiveSelf);
+
+        // Down from the bait onto the bamboo rod: Enter buys it, and once its row has gone, Enter again is for the
+        // glass rod that moved up into its place.
+        f.Engine.Tap(Key.Down);
+        Assert.Equal("Bamboo Rod", FocusedRow(f)!.ShopItem.Name);
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        Assert.Equal("Glass Rod", FocusedRow(f)?.ShopItem.Name);
+        f.Engine.Tap(Key.Enter);
+        Assert.Equal(2, f.Data.Equipment!.FishingPole);
+        Assert.Equal(1000 - 100 - 600, f.Data.Currency);
+
+        // On to the sell rows: each Enter, a row's slide later, sells the next fish; none buys bait.
+        f.Engine.RunSeconds(0.5);
+        for (var i = 0; i < 4 && FocusedRow(f)?.BagItem is null; i++) f.Engine.Tap(Key.Down);
+        Assert.Equal(0, FocusedRow(f)!.BagItem!.ItemId);
+        var bait = f.Data.Bait;
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        Assert.Equal([300, 301], f.Data.Bag!.Select(b => b.ItemId));
+        Assert.Equal(1000 - 100 - 600 + 20 + 14, f.Data.Currency);
+        Assert.Equal(bait, f.Data.Bait);
     }
 
     [Fact]
