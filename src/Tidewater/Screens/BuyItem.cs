@@ -142,9 +142,10 @@ public sealed class BuyItem : Component, ILayoutHold
     }
 
     /// <summary>
-    /// A used row that holds the keyboard's focus hands it to the row that comes next in the list (the one that moves
-    /// up into its place), or the one before when it was the last. Left on the row, the focus fell back to the top of
-    /// the list once the row was gone, so the next press (meant for the next fish to sell) bought bait instead.
+    /// A used row that holds the keyboard's focus hands it to the row of its kind (buying or selling) that comes next
+    /// in the list (the one that moves up into its place), or the one before when it was the last; the last sale
+    /// leaves it on the harmless Sell all. Left on the row, the focus fell back to the top of the list once the row
+    /// was gone, so the next press (meant for the next fish to sell) bought bait instead.
     /// </summary>
     private void PassFocusOn()
     {
@@ -154,17 +155,20 @@ public sealed class BuyItem : Component, ILayoutHold
         while (list is not null && list.GetComponent<ShopContent>() is null) list = list.Transform.Parent?.Object;
         if (list is null) return;
         var from = ((ISelectable)focused).SelectRect.Rect.Y;
-        UiButton? below = null, above = null;
+        var selling = BagItem is not null;
+        UiButton? below = null, above = null, sellAll = null;
         foreach (var b in list.GetComponentsInChildren<UiButton>())
         {
-            // Only another row's own button: the sell-all button under the last article is no place for a press
-            // meant for buying.
-            if (!b.IsActiveAndEnabled || !b.IsSelectable || RowOf(b, list) is not { sold: false } other || other == this) continue;
+            if (!b.IsActiveAndEnabled || !b.IsSelectable) continue;
+            var other = RowOf(b, list);
+            if (other is null) sellAll = b;
+            // Only a row of the same kind: a press meant for buying must not sell the bag, nor one meant for selling buy.
+            if (other is not { sold: false } || other == this || (other.BagItem is not null) != selling) continue;
             var y = b.SelectRect.Rect.Y;
             if (y > from && (below is null || y < below.SelectRect.Rect.Y)) below = b;
             else if (y < from && (above is null || y > above.SelectRect.Rect.Y)) above = b;
         }
-        if ((below ?? above) is { } next) Scene.Ui.Focus(next);
+        if ((below ?? above ?? (selling ? sellAll : null)) is { } next) Scene.Ui.Focus(next);
     }
 
     private static BuyItem? RowOf(UiButton button, SceneObject list)

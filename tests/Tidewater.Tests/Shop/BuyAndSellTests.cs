@@ -124,6 +124,11 @@ public class BuyAndSellTests
         Assert.Equal([300, 301], f.Data.Bag!.Select(b => b.ItemId));
         Assert.Equal(1000 - 100 - 600 + 20 + 14, f.Data.Currency);
         Assert.Equal(bait, f.Data.Bait);
+        // With the last fish sold, one press more falls on Sell all, with nothing left to sell, not on an article.
+        Assert.Null(FocusedRow(f));
+        f.Engine.Tap(Key.Enter);
+        Assert.Equal(1000 - 100 - 600 + 20 + 14, f.Data.Currency);
+        Assert.Equal(bait, f.Data.Bait);
     }
 
     [Fact]
