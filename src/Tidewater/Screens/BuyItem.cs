@@ -60,6 +60,7 @@ public sealed class BuyItem : Component, ILayoutHold
         if (Purse.Coins(d) < r.Cost)
         {
             AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
+            SayTooDear(hub, r, Purse.Coins(d));
             return;
         }
 
@@ -89,6 +90,35 @@ public sealed class BuyItem : Component, ILayoutHold
 
         if (!IsBait(r)) UseUp();
         if (r.ItemType is ShopItemType.Bobber or ShopItemType.FishingPole) RetireOutclassed(d.Equipment);
+    }
+
+    public const float TooDearSeconds = 2.5f;
+
+    /// <summary>A refused purchase said only by a sound (which a muted game does not make) reads as a button that does
+    /// not work: a short toast says why, one at a time (a second refusal replaces the first).</summary>
+    private void SayTooDear(Globals hub, ShopItemMetadata r, int coins)
+    {
+        var list = ListOf(Self ?? Object);
+        if (list?.TooDearToast is > 0 and var earlier) hub.RemoveToast(earlier);
+        var index = hub.CurrencyId - 300;
+        var id = hub.ShowToast(new Toast
+        {
+            Image = index >= 0 && index < hub.ForageImages.Count ? hub.ForageImages[index] : null,
+            Description = TooDearText(r, coins),
+            LifeTime = TooDearSeconds,
+            // A toast, over the open shop (the notes corner lies under the screens).
+        });
+        if (list is not null) list.TooDearToast = id;
+    }
+
+    public static string TooDearText(ShopItemMetadata r, int coins) =>
+        string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {r.Name} costs {r.Cost}, you have {coins}.");
+
+    private static ShopContent? ListOf(SceneObject row)
+    {
+        for (var o = row.Transform.Parent?.Object; o is not null; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<ShopContent>() is { } list) return list;
+        return null;
     }
 
     private static bool Outclassed(ShopItemMetadata r, PlayerEquipmentData? gear) => gear is not null && r.ItemType switch
@@ -151,9 +181,7 @@ public sealed class BuyItem : Component, ILayoutHold
     {
         var row = Self ?? Object;
         if (Scene.Ui.Focused is not Component focused || !UiSystem.IsSelfOrAncestor(row, focused.Object)) return;
-        var list = row.Transform.Parent?.Object;
-        while (list is not null && list.GetComponent<ShopContent>() is null) list = list.Transform.Parent?.Object;
-        if (list is null) return;
+        if (ListOf(row)?.Object is not { } list) return;
         var from = ((ISelectable)focused).SelectRect.Rect.Y;
         var selling = BagItem is not null;
         UiButton? below = null, above = null, sellAll = null;

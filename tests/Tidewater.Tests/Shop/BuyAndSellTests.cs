@@ -30,6 +30,10 @@ public class BuyAndSellTests
         Assert.Equal(bought ? 1 : 0, f.Sounds("Soft Coin Pouch"));
         Assert.Equal(bought ? 0 : 1, f.Sounds("Rejected"));
         Assert.Equal(bought, rod.sold);
+        // The refusal is said in words too (a muted game makes no sound): over the shop, with the price and the purse.
+        var said = f.Level.Toasts.Select(t => t.description!.GetComponent<UiText>()!.Text).ToList();
+        if (bought) Assert.Empty(said);
+        else Assert.Equal(["Not enough coins: Bamboo Rod costs 100, you have 99."], said);
     }
 
     [Fact]
