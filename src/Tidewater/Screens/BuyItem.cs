@@ -141,13 +141,26 @@ public sealed class BuyItem : Component, ILayoutHold
         }
     }
 
+    /// <summary>For a sell row, the size of the stack its price was worked out for.</summary>
+    internal int PricedQuantity;
+
     public void Sell()
     {
         if (sold) return;
-        // The price was fixed when the shop opened: the stack as it stood then.
-        SellEntry(BagItem, ShopItem.Cost);
+        SellEntry(BagItem, SalePrice());
         UseUp();
     }
+
+    /// <summary>The price fixed when the shop opened, for the stack as it stood then. The whole entry leaves the bag,
+    /// so a stack that has grown since (a find picked up with the shop open) is paid for whole, at the same price
+    /// each: sold at the opening's total, the items added since went for nothing.</summary>
+    private int SalePrice()
+    {
+        if (BagItem is not { } e || PricedQuantity <= 0 || e.Quantity == PricedQuantity) return ShopItem.Cost;
+        return StackPrice(ShopItem.Cost / PricedQuantity, e.Quantity);
+    }
+
+    internal static int StackPrice(int each, int quantity) => (int)Math.Clamp((long)each * quantity, 0, int.MaxValue);
 
     /// <summary>Sells a bag entry for a price: the coins come in, that very entry (not the first one with its id)
     /// leaves the bag, and the coin sound plays.</summary>

@@ -157,18 +157,19 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void SellingPaysThePriceShownAtOpeningAndTakesTheWholeEntry()
+    public void SellingTakesTheWholeEntryAndPaysForAllOfItAtThePriceEachShownAtOpening()
     {
         var f = new ShopFixture(ShopType.Fish, [5], d => d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 3 }));
         f.Open();
         var entry = f.Data.Bag!.Single(b => b.ItemId == 0);
-        entry.Quantity = 5; // caught two more while the shop was open
         var cell = f.Cell("Silver and plenty.");
+        Assert.Equal("60", ShopFixture.Text(cell.Object, "txtCost"));
+        entry.Quantity = 5; // two more picked up while the shop was open: they leave with the rest, so they are paid
         cell.Sell();
         cell.Sell();
 
-        Assert.Equal(20 + 60, f.Data.Currency);
-        Assert.Equal(20 + 60, f.Coins);
+        Assert.Equal(20 + 100, f.Data.Currency);
+        Assert.Equal(20 + 100, f.Coins);
         Assert.DoesNotContain(entry, f.Data.Bag!);
         Assert.Equal(1, f.Sounds("Soft Coin Pouch"));
         f.Engine.RunSeconds(0.5);
@@ -212,11 +213,14 @@ public class BuyAndSellTests
         g.Open();
         Assert.InRange(g.SellGrid!.CellCount, 1, 20);
         var coins = g.Data.Currency;
+        // The first stack, in view, and the last, far below (no row), grew by a shell each after the opening.
+        g.Data.Bag!.First(b => b.ItemId == 302).Quantity++;
+        g.Data.Bag!.Last().Quantity++;
         g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
         g.Engine.Run(1);
         g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
         g.Engine.Run(1);
-        Assert.Equal(coins + entries * 4, g.Data.Currency); // 4 coins each
+        Assert.Equal(coins + (entries + 2) * 4, g.Data.Currency); // 4 coins each, every shell taken paid for
         Assert.DoesNotContain(g.Data.Bag!, b => b.ItemId == 302);
         g.Engine.RunSeconds(0.5);
         Assert.Equal(["A worm."], g.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
