@@ -53,6 +53,7 @@ public static class Launcher
         }
         StartupTrace.Mark("window made");
         using var engine = making.GetAwaiter().GetResult();
+        using var signals = QuitSignals.Watch(engine);
         Task? saveReaderWarmed = null;
         try
         {

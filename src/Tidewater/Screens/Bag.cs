@@ -23,6 +23,9 @@ public sealed class Bag : Component
 
     public const string EmptyText = "Nothing caught yet: cast at a ripple, or pick up what you find.";
 
+    /// <summary>The same for a player whose fish log has entries: what was caught has gone (to the shop).</summary>
+    public const string SoldText = "All your catch is sold: cast at a ripple, or pick up what you find.";
+
     /// <summary>Seconds into the level at which a bag cell is made and dropped once, ahead of any opening.</summary>
     public const float WarmUpAfter = 1f;
 
@@ -64,7 +67,8 @@ public sealed class Bag : Component
         // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
         bag.RemoveAll(static entry => entry.Quantity <= 0);
 
-        if (EmptyNote?.GetComponent<UiText>() is { } note) note.Text = Finds(hub, bag) == 0 ? EmptyText : "";
+        if (EmptyNote?.GetComponent<UiText>() is { } note)
+            note.Text = Finds(hub, bag) > 0 ? "" : hub.PlayerComponent?.Data.FishLog is { Count: > 0 } ? SoldText : EmptyText;
 
         Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
     }

@@ -47,10 +47,20 @@ public sealed class BuyItem : Component, ILayoutHold
         var d = player.Data;
         var r = ShopItem;
 
+        // A rod or bobber no better than the one in use is no longer for sale (the shop lists only better ones;
+        // this row was left from before a better one was bought): it goes, and nothing is paid or changed.
+        if (Outclassed(r, d.Equipment))
+        {
+            AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
+            UseUp();
+            return;
+        }
+
         // Buy buttons are never greyed out: the purse is looked at only now, at the press.
         if (Purse.Coins(d) < r.Cost)
         {
             AudioManager.Instance?.PlayEffect("Rejected", null, 0.1f, 0f, 500f, 1f);
+            SayTooDear(hub, r, Purse.Coins(d));
             return;
         }
 
@@ -79,16 +89,78 @@ public sealed class BuyItem : Component, ILayoutHold
         Purse.TryPay(d, hub.CurrencyId, r.Cost);
 
         if (!IsBait(r)) UseUp();
+        if (r.ItemType is ShopItemType.Bobber or ShopItemType.FishingPole) RetireOutclassed(d.Equipment);
     }
+
+    public const float TooDearSeconds = 2.5f;
+
+    /// <summary>A refused purchase said only by a sound (which a muted game does not make) reads as a button that does
+    /// not work: a short toast says why, one at a time (a second refusal replaces the first).</summary>
+    private void SayTooDear(Globals hub, ShopItemMetadata r, int coins)
+    {
+        var list = ListOf(Self ?? Object);
+        if (list?.TooDearToast is > 0 and var earlier) hub.RemoveToast(earlier);
+        var index = hub.CurrencyId - 300;
+        var id = hub.ShowToast(new Toast
+        {
+            Image = index >= 0 && index < hub.ForageImages.Count ? hub.ForageImages[index] : null,
+            Description = TooDearText(r, coins),
+            LifeTime = TooDearSeconds,
+            // A toast, over the open shop (the notes corner lies under the screens).
+        });
+        if (list is not null) list.TooDearToast = id;
+    }
+
+    public static string TooDearText(ShopItemMetadata r, int coins) =>
+        string.Create(CultureInfo.InvariantCulture, $"Not enough coins: {r.Name} costs {r.Cost}, you have {coins}.");
+
+    private static ShopContent? ListOf(SceneObject row)
+    {
+        for (var o = row.Transform.Parent?.Object; o is not null; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<ShopContent>() is { } list) return list;
+        return null;
+    }
+
+    private static bool Outclassed(ShopItemMetadata r, PlayerEquipmentData? gear) => gear is not null && r.ItemType switch
+    {
+        ShopItemType.Bobber => gear.Bobber >= r.Level,
+        ShopItemType.FishingPole => gear.FishingPole >= r.Level,
+        _ => false,
+    };
+
+    /// <summary>The rods or bobbers of the list that the one just bought outclasses go with it, as the next opening
+    /// would not list them.</summary>
+    private void RetireOutclassed(PlayerEquipmentData? gear)
+    {
+        var list = (Self ?? Object).Transform.Parent;
+        if (list is null) return;
+        foreach (var t in list.Children)
+        {
+            if (t.Object.GetComponent<BuyItem>() is not { sold: false, BagItem: null } other || other == this) continue;
+            if (Outclassed(other.ShopItem, gear)) other.UseUp();
+        }
+    }
+
+    /// <summary>For a sell row, the size of the stack its price was worked out for.</summary>
+    internal int PricedQuantity;
 
     public void Sell()
     {
         if (sold) return;
-        // The price was fixed when the shop opened: the stack as it stood then.
-        SellEntry(BagItem, ShopItem.Cost);
-        sold = true;
-        (Self ?? Object).Destroy(VanishSeconds);
+        SellEntry(BagItem, SalePrice());
+        UseUp();
     }
+
+    /// <summary>The price fixed when the shop opened, for the stack as it stood then. The whole entry leaves the bag,
+    /// so a stack that has grown since (a find picked up with the shop open) is paid for whole, at the same price
+    /// each: sold at the opening's total, the items added since went for nothing.</summary>
+    private int SalePrice()
+    {
+        if (BagItem is not { } e || PricedQuantity <= 0 || e.Quantity == PricedQuantity) return ShopItem.Cost;
+        return StackPrice(ShopItem.Cost / PricedQuantity, e.Quantity);
+    }
+
+    internal static int StackPrice(int each, int quantity) => (int)Math.Clamp((long)each * quantity, 0, int.MaxValue);
 
     /// <summary>Sells a bag entry for a price: the coins come in, that very entry (not the first one with its id)
     /// leaves the bag, and the coin sound plays.</summary>
@@ -108,7 +180,43 @@ public sealed class BuyItem : Component, ILayoutHold
     private void UseUp()
     {
         sold = true;
+        PassFocusOn();
         (Self ?? Object).Destroy(VanishSeconds);
+    }
+
+    /// <summary>
+    /// A used row that holds the keyboard's focus hands it to the row of its kind (buying or selling) that comes next
+    /// in the list (the one that moves up into its place), or the one before when it was the last; the last sale
+    /// leaves it on the harmless Sell all. Left on the row, the focus fell back to the top of the list once the row
+    /// was gone, so the next press (meant for the next fish to sell) bought bait instead.
+    /// </summary>
+    private void PassFocusOn()
+    {
+        var row = Self ?? Object;
+        if (Scene.Ui.Focused is not Component focused || !UiSystem.IsSelfOrAncestor(row, focused.Object)) return;
+        if (ListOf(row)?.Object is not { } list) return;
+        var from = ((ISelectable)focused).SelectRect.Rect.Y;
+        var selling = BagItem is not null;
+        UiButton? below = null, above = null, sellAll = null;
+        foreach (var b in list.GetComponentsInChildren<UiButton>())
+        {
+            if (!b.IsActiveAndEnabled || !b.IsSelectable) continue;
+            var other = RowOf(b, list);
+            if (other is null) sellAll = b;
+            // Only a row of the same kind: a press meant for buying must not sell the bag, nor one meant for selling buy.
+            if (other is not { sold: false } || other == this || (other.BagItem is not null) != selling) continue;
+            var y = b.SelectRect.Rect.Y;
+            if (y > from && (below is null || y < below.SelectRect.Rect.Y)) below = b;
+            else if (y < from && (above is null || y > above.SelectRect.Rect.Y)) above = b;
+        }
+        if ((below ?? above ?? (selling ? sellAll : null)) is { } next) Scene.Ui.Focus(next);
+    }
+
+    private static BuyItem? RowOf(UiButton button, SceneObject list)
+    {
+        for (var o = button.Object; o is not null && o != list; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<BuyItem>() is { } row) return row;
+        return null;
     }
 
     /// <summary>

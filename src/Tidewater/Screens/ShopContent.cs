@@ -15,6 +15,9 @@ public sealed class ShopContent : Component
     /// <summary>Whether a door has made and dropped the first rows ahead of the first opening.</summary>
     public bool Warm;
 
+    /// <summary>The toast saying the latest refused purchase cost more than the purse holds, while it may still show.</summary>
+    public int TooDearToast;
+
     /// <summary>Sells every entry still listed, in list order; rows sold before pass themselves over.</summary>
     public void SellAllItems() => Sales?.SellAll();
 }

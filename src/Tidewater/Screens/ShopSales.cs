@@ -65,10 +65,12 @@ public sealed class ShopSales : IGridCells
         var e = items[index];
         buy.BagItem = e;
         buy.sold = false;
+        buy.PricedQuantity = 0;
         Door.SetImage(row, Picture(e.ItemId));
         if (Find(e.ItemId) is var (name, description, value))
         {
             Door.Price(row, buy, description, name, value * quantities[index]);
+            buy.PricedQuantity = quantities[index];
             Door.Title(row, ShopRowText.Sale(name, quantities[index], value), name);
         }
         else
@@ -109,7 +111,7 @@ public sealed class ShopSales : IGridCells
                 i++;
                 continue;
             }
-            BuyItem.SellEntry(items[i], Price(i));
+            BuyItem.SellEntry(items[i], SalePrice(i));
             items.RemoveAt(i);
             quantities.RemoveAt(i);
             Grid?.EntryRemoved(i);
@@ -119,6 +121,10 @@ public sealed class ShopSales : IGridCells
     /// <summary>What the entry at a place sells for: its value times the quantity it had at the opening (nothing
     /// for an id the catalogue does not know).</summary>
     public int Price(int index) => Find(items[index].ItemId) is var (_, _, value) ? value * quantities[index] : 0;
+
+    /// <summary>What the entry at a place is sold for: its whole stack, as it is now, at its value each.</summary>
+    private int SalePrice(int index) =>
+        Find(items[index].ItemId) is var (_, _, value) ? BuyItem.StackPrice(value, items[index].Quantity) : 0;
 
     private Platform.Drawing.Sprite? Picture(int id) =>
         id >= 300 ? Bag.At(hub.ForageImages, id - 300) : Bag.At(hub.FishImages, id);

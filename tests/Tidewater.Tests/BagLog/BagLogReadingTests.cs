@@ -33,6 +33,13 @@ public class BagLogReadingTests
         engine.Tap(Key.B);
         Assert.Equal("", note.Text);
         Assert.True(bar.ActiveSelf); // thirty fish do not fit the window
+        engine.Tap(Key.B);
+
+        // A fish caught and sold: the bag is as empty as a new game's, but "nothing caught yet" would be untrue.
+        data.Bag!.RemoveAll(b => b.ItemId < 300);
+        data.FishLog!.Add(8);
+        engine.Tap(Key.B);
+        Assert.Equal(Bag.SoldText, note.Text);
     }
 
     [Fact]

@@ -1,5 +1,8 @@
 using Tidewater.Core;
+using Tidewater.Platform.Core;
+using Tidewater.Platform.Input;
 using Tidewater.Platform.Ui;
+using Tidewater.Screens;
 
 namespace Tidewater.Tests.Shop;
 
@@ -27,6 +30,10 @@ public class BuyAndSellTests
         Assert.Equal(bought ? 1 : 0, f.Sounds("Soft Coin Pouch"));
         Assert.Equal(bought ? 0 : 1, f.Sounds("Rejected"));
         Assert.Equal(bought, rod.sold);
+        // The refusal is said in words too (a muted game makes no sound): over the shop, with the price and the purse.
+        var said = f.Level.Toasts.Select(t => t.description!.GetComponent<UiText>()!.Text).ToList();
+        if (bought) Assert.Empty(said);
+        else Assert.Equal(["Not enough coins: Bamboo Rod costs 100, you have 99."], said);
     }
 
     [Fact]
@@ -50,23 +57,82 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void RodsAndBobbersAreEachSetToTheLevelBoughtLastAndABoughtCellIsUsedUp()
+    public void ARodOrBobberBoughtTakesTheLowerOnesOfItsKindOffTheListAndABoughtCellIsUsedUp()
     {
         var f = new ShopFixture(ShopType.Fish, [4, 6, 0, 1], d => Coins(d, 1000));
         f.Open();
         var levelOne = f.Cell("Bamboo Rod");
         var levelTwo = f.Cell("Light.");
+        var red = f.Cell("Red.");
         levelTwo.Buy();
-        f.Cell("Blue.").Buy();
+        levelTwo.Buy(); // a second press does nothing
+        // The bamboo rod would be a step down, paid for: it leaves the list with the glass rod, the bobbers stay.
+        Assert.True(levelOne.sold);
+        Assert.False(red.sold);
         levelOne.Buy();
-        levelOne.Buy(); // a second press does nothing
-        f.Cell("Red.").Buy();
+        red.Buy();
+        f.Cell("Blue.").Buy();
+        red.Buy();
 
-        // Each purchase sets its own kind only: the rod bought last and the bobber bought last.
-        Assert.Equal(1, f.Data.Equipment!.FishingPole);
-        Assert.Equal("F_2", f.Level.PoleAnimator.Controller!.Name);
-        Assert.Equal(1, f.Data.Equipment.Bobber);
-        Assert.Equal(1000 - 600 - 150 - 100 - 40, f.Data.Currency);
+        Assert.Equal(2, f.Data.Equipment!.FishingPole);
+        Assert.Equal("F_3", f.Level.PoleAnimator.Controller!.Name);
+        Assert.Equal(2, f.Data.Equipment.Bobber);
+        Assert.Equal(1000 - 600 - 40 - 150, f.Data.Currency);
+        Assert.Equal(1000 - 600 - 40 - 150, f.Coins);
+        Assert.Equal(3, f.Sounds("Soft Coin Pouch"));
+        f.Engine.RunSeconds(0.5);
+        Assert.Empty(f.Cells);
+    }
+
+    /// <summary>The row whose button holds the keyboard's focus.</summary>
+    private static BuyItem? FocusedRow(ShopFixture f)
+    {
+        for (var o = (f.Engine.Scene.Ui.Focused as Component)?.Object; o is not null; o = o.Transform.Parent?.Object)
+            if (o.GetComponent<BuyItem>() is { } row) return row;
+        return null;
+    }
+
+    [Fact]
+    public void EnterAgainAfterASaleOrAPurchaseIsForTheRowThatTakesItsPlaceNotTheBaitAtTheTop()
+    {
+        var f = new ShopFixture(ShopType.Fish, [5, 4, 6], d =>
+        {
+            Coins(d, 1000);
+            d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 1 });
+            d.Bag.Add(new BagItem { ItemId = 299, Quantity = 2 });
+        });
+        f.EnterDoor();
+        f.Engine.Tap(Key.Enter);
+        Assert.True(f.Parts.Panel.ActiveSelf);
+
+        // Down from the bait onto the bamboo rod: Enter buys it, and once its row has gone, Enter again is for the
+        // glass rod that moved up into its place.
+        f.Engine.Tap(Key.Down);
+        Assert.Equal("Bamboo Rod", FocusedRow(f)!.ShopItem.Name);
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        Assert.Equal("Glass Rod", FocusedRow(f)?.ShopItem.Name);
+        f.Engine.Tap(Key.Enter);
+        Assert.Equal(2, f.Data.Equipment!.FishingPole);
+        Assert.Equal(1000 - 100 - 600, f.Data.Currency);
+
+        // On to the sell rows: each Enter, a row's slide later, sells the next fish; none buys bait.
+        f.Engine.RunSeconds(0.5);
+        for (var i = 0; i < 4 && FocusedRow(f)?.BagItem is null; i++) f.Engine.Tap(Key.Down);
+        Assert.Equal(0, FocusedRow(f)!.BagItem!.ItemId);
+        var bait = f.Data.Bait;
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        f.Engine.Tap(Key.Enter);
+        f.Engine.RunSeconds(0.5);
+        Assert.Equal([300, 301], f.Data.Bag!.Select(b => b.ItemId));
+        Assert.Equal(1000 - 100 - 600 + 20 + 14, f.Data.Currency);
+        Assert.Equal(bait, f.Data.Bait);
+        // With the last fish sold, one press more falls on Sell all, with nothing left to sell, not on an article.
+        Assert.Null(FocusedRow(f));
+        f.Engine.Tap(Key.Enter);
+        Assert.Equal(1000 - 100 - 600 + 20 + 14, f.Data.Currency);
+        Assert.Equal(bait, f.Data.Bait);
     }
 
     [Fact]
@@ -91,18 +157,19 @@ public class BuyAndSellTests
     }
 
     [Fact]
-    public void SellingPaysThePriceShownAtOpeningAndTakesTheWholeEntry()
+    public void SellingTakesTheWholeEntryAndPaysForAllOfItAtThePriceEachShownAtOpening()
     {
         var f = new ShopFixture(ShopType.Fish, [5], d => d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 3 }));
         f.Open();
         var entry = f.Data.Bag!.Single(b => b.ItemId == 0);
-        entry.Quantity = 5; // caught two more while the shop was open
         var cell = f.Cell("Silver and plenty.");
+        Assert.Equal("60", ShopFixture.Text(cell.Object, "txtCost"));
+        entry.Quantity = 5; // two more picked up while the shop was open: they leave with the rest, so they are paid
         cell.Sell();
         cell.Sell();
 
-        Assert.Equal(20 + 60, f.Data.Currency);
-        Assert.Equal(20 + 60, f.Coins);
+        Assert.Equal(20 + 100, f.Data.Currency);
+        Assert.Equal(20 + 100, f.Coins);
         Assert.DoesNotContain(entry, f.Data.Bag!);
         Assert.Equal(1, f.Sounds("Soft Coin Pouch"));
         f.Engine.RunSeconds(0.5);
@@ -146,11 +213,14 @@ public class BuyAndSellTests
         g.Open();
         Assert.InRange(g.SellGrid!.CellCount, 1, 20);
         var coins = g.Data.Currency;
+        // The first stack, in view, and the last, far below (no row), grew by a shell each after the opening.
+        g.Data.Bag!.First(b => b.ItemId == 302).Quantity++;
+        g.Data.Bag!.Last().Quantity++;
         g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
         g.Engine.Run(1);
         g.Rows[1].FindChild("btnSellAll")!.GetComponent<UiButton>()!.Click();
         g.Engine.Run(1);
-        Assert.Equal(coins + entries * 4, g.Data.Currency); // 4 coins each
+        Assert.Equal(coins + (entries + 2) * 4, g.Data.Currency); // 4 coins each, every shell taken paid for
         Assert.DoesNotContain(g.Data.Bag!, b => b.ItemId == 302);
         g.Engine.RunSeconds(0.5);
         Assert.Equal(["A worm."], g.Cells.Select(c => ShopFixture.Text(c.Object, "txtItemDescription")));
