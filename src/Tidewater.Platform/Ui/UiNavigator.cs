@@ -46,6 +46,7 @@ internal sealed class UiNavigator : IUiVisitor
 
         var screen = ui.OpenScreen();
         if (screen is null && !WithoutScreen) { Focused = null; return; }
+        if (screen is { HoldsKeys: true }) return;
 
         if (cancel)
         {

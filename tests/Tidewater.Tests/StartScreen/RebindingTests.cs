@@ -68,6 +68,64 @@ public class RebindingTests
         Assert.False(window.ActiveSelf);
     }
 
+    private static void TapPad(Engine engine, PadButtons b)
+    {
+        engine.Input.Raw.PadButtons = b;
+        engine.Run(1);
+        engine.Input.Raw.PadButtons = PadButtons.None;
+        engine.Run(1);
+    }
+
+    [Fact]
+    public void WhileARowWaitsTheKeysThatWorkTheWindowAreBoundLikeAnyOtherAndMoveNoFocus()
+    {
+        var (engine, rebinder, window) = KeysWindow();
+        var bindings = engine.Input.Bindings;
+        UiButton Button(string name) => window.FindDescendant(name)!.GetComponent<UiButton>()!;
+
+        // Enter chooses the row, and the next Enter is the new key: it does not choose the row again.
+        engine.Scene.Ui.Focus(Button("KeyFire1"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.Enter);
+        Assert.False(rebinder.Waiting);
+        Assert.Equal([Key.Enter], bindings.KeysFor(InputBindings.Fire1));
+
+        // An arrow is bound too, and the focus stays on the row it was bound for.
+        engine.Scene.Ui.Focus(Button("KeyLog"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.Down);
+        Assert.Equal([Key.Down], bindings.KeysFor(InputBindings.Log));
+        Assert.Same(Button("KeyLog"), engine.Scene.Ui.Focused);
+
+        // On the pad, A chooses a row and A or B is then its new button.
+        foreach (var (action, pad) in new[] { (InputBindings.Bag, PadButtons.A), (InputBindings.Wardrobe, PadButtons.B) })
+        {
+            engine.Scene.Ui.Focus(Button("Pad" + action), show: true);
+            TapPad(engine, PadButtons.A);
+            Assert.True(rebinder.Waiting);
+            TapPad(engine, pad);
+            Assert.False(rebinder.Waiting);
+            Assert.Equal(pad, bindings.PadFor(action));
+            Assert.True(window.ActiveSelf);
+        }
+
+        // A pad cannot give a key: its B gives up waiting for one, the binding and the window stay.
+        engine.Scene.Ui.Focus(Button("KeyDye"), show: true);
+        TapPad(engine, PadButtons.A);
+        Assert.True(rebinder.Waiting);
+        TapPad(engine, PadButtons.B);
+        Assert.False(rebinder.Waiting);
+        Assert.Equal([Key.Y], bindings.KeysFor(InputBindings.Dye));
+        Assert.True(window.ActiveSelf);
+
+        // The window's Close button, clicked while a row waits, closes it.
+        rebinder.BeginKey(InputBindings.Advert);
+        Button("btnClose").Click();
+        engine.Run(1);
+        Assert.False(window.ActiveSelf);
+        Assert.False(rebinder.Waiting);
+    }
+
     [Fact]
     public void TheHowToPageAndTheShortcutsFollowTheLiveBindings()
     {
