@@ -152,6 +152,20 @@ public class RebindingTests
         Assert.Contains(("Dye", "U", "B"), rows);
         Assert.Contains(("Walk", "W A S D or arrows", "Left stick, d-pad"), rows);
         Assert.Contains(("Cast, reel in", "Space or Left Ctrl", "A"), rows);
+        AssertFits(table);
+
+        // One walking direction bound to a key of its own: the others keep their arrows, and no key is called "None".
+        menu.Input.Bindings.Set(InputBindings.WalkUp, Key.Q);
+        menu.Input.Bindings.Set(InputBindings.Fire1, Key.LeftShift);
+        menu.Run(1);
+        rows = table.Rows.Select(r => (r.Action.Text, r.Keys.Text, r.Pad.Text)).ToList();
+        Assert.Contains(("Walk", "Q A/Left S/Down D/Right", "Left stick, d-pad"), rows);
+        Assert.Contains(("Cast, reel in", "Left Shift", "A"), rows);
+        AssertFits(table);
+    }
+
+    private static void AssertFits(HowToBindings table)
+    {
         // Every entry fits its column on one line: nothing wraps into stray words or runs into the next column.
         Assert.All(table.Rows.SelectMany(r => new[] { r.Action, r.Keys, r.Pad }),
             t => Assert.True(t.Font.Measure(t.Text) <= t.Rect.Rect.Width, $"'{t.Text}' is wider than its column"));
