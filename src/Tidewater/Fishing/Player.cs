@@ -6,6 +6,7 @@ using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Physics;
 using Tidewater.Platform.Services;
+using Tidewater.Platform.Ui;
 
 namespace Tidewater.Fishing;
 
@@ -113,6 +114,14 @@ public sealed partial class Player : Component
         if (isFishing || input.TouchCount == 0) return;
 
         var touch = input.GetTouch(0);
+        // A finger that comes down on a button works the button: it does not steer as well (the slightest slide of a
+        // tap on the bag's button walked the character off at full speed).
+        if (touch.Phase == TouchPhase.Began) touchOnInterface = OnInterface(touch.Position);
+        if (touchOnInterface)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) touchOnInterface = false;
+            return;
+        }
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -149,6 +158,20 @@ public sealed partial class Player : Component
             case TouchPhase.Canceled:
                 break;
         }
+    }
+
+    /// <summary>The finger now down came down on something of the interface that takes a press or a drag.</summary>
+    private bool touchOnInterface;
+
+    private bool OnInterface(Vector2 canvasPoint)
+    {
+        for (var o = Scene.Ui.HitTest(Scene.Ui.FromCanvas(canvasPoint)); o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is IPointerPress or IPointerRelease or IPointerDrag && comps[i].IsActiveAndEnabled) return true;
+        }
+        return false;
     }
 
     protected override void OnPhysicsTick()
