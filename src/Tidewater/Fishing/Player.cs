@@ -85,8 +85,11 @@ public sealed partial class Player : Component
         }
 
         // Each test sees what the one before it left: a press while fishing reels in and at once winds up anew.
-        if (input.GetButtonDown(InputBindings.Fire1) && isFishing) StopFishing();
-        if (input.GetButtonDown(InputBindings.Fire1) && !isFishing) StartFishing();
+        // A press while a window is open is the window's: it neither reels in nor winds up behind it (the pad's A,
+        // taken by the window's buttons, never did; Space did). Letting go still throws a cast wound up before.
+        var pressed = input.GetButtonDown(InputBindings.Fire1) && !WindowOpen();
+        if (pressed && isFishing) StopFishing();
+        if (pressed && !isFishing) StartFishing();
         if (input.GetButtonUp(InputBindings.Fire1) && isCasting) ProcessFishing();
 
         if (FishingLine is not null)
@@ -159,6 +162,8 @@ public sealed partial class Player : Component
                 break;
         }
     }
+
+    private static bool WindowOpen() => Globals.Instance is { } hub && (hub.InMenu || hub.InSecondaryMenu);
 
     /// <summary>The finger now down came down on something of the interface that takes a press or a drag.</summary>
     private bool touchOnInterface;
