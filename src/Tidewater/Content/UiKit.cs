@@ -178,6 +178,7 @@ public static class UiKit
         content.AddComponent<GridLayout>(g => { g.CellSize = cell; g.Columns = columns; });
 
         var bar = ScrollBar(o, 8, interactable: true);
+        bar.TakesFocus = false;
 
         var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
         o.AddComponent<ScrollBarWhenNeeded>();
