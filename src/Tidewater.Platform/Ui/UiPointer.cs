@@ -118,7 +118,9 @@ internal sealed class UiPointer : IUiVisitor
         // A mouse that comes into view (the window gaining the focus under a resting pointer, the first frame) has not
         // moved: only a move after it is seen hides the keys' focus frame. A finger that comes down is a touch.
         var moved = have && (havePointer ? position != lastPointer : finger);
-        if (moved && !down) ui.Navigator.HideFocus();
+        // A finger that touches down is the player using the screen, not the keys: the keys' frame goes (a mouse
+        // moved while held is dragging, and keeps it).
+        if (moved && (!down || finger)) ui.Navigator.HideFocus();
 
         var hit = have ? HitTest(position) : null;
         var over = new PointerEvent(position, 0, hit);

@@ -335,6 +335,29 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void OnAPhoneATapPutsTheKeysFocusFrameAwaySoNoneIsLeftOnTheButtonsTapped()
+    {
+        var (engine, s, _) = Menu();
+        engine.Services.Platform = RuntimePlatform.Android;
+        var raw = engine.Input.Raw;
+        void Tap(string name)
+        {
+            raw.MousePosition = engine.Scene.FindComponents<UiButton>().Single(b => b.Object.Name == name && b.Object.ActiveInHierarchy).Object.GetComponent<UiRect>()!.Rect.Center;
+            raw.MouseLeft = true;
+            engine.Run(1);
+            raw.MouseLeft = false;
+            engine.Run(2);
+        }
+        Assert.NotNull(engine.Scene.Ui.FocusFrame); // the first place's, for a keyboard or pad
+        Tap("btnHowTo");
+        Assert.True(s.HowTo!.ActiveSelf);
+        Assert.False(engine.Scene.Ui.ShowFocus);
+        Tap("btnClose");
+        Assert.False(s.HowTo.ActiveSelf);
+        Assert.Null(engine.Scene.Ui.FocusFrame);
+    }
+
+    [Fact]
     public void ThePadsAStartsTheFirstPlaceAtOnce()
     {
         var (engine, _, _) = Menu();
