@@ -126,6 +126,24 @@ public class RebindingTests
         Assert.False(rebinder.Waiting);
     }
 
+    [Theory]
+    [InlineData(InputBindings.Bag, "BagWindow")]
+    [InlineData(InputBindings.Log, "LogWindow")]
+    [InlineData(InputBindings.Wardrobe, "CharacterUIScreen")]
+    public void AWindowsShortcutBoundToThePadsBOpensTheWindowAndClosesItAgain(string action, string window)
+    {
+        var engine = TestEngine.Shipped(GameInfo.BeachScene);
+        engine.Input.Bindings.SetPad(action, PadButtons.B);
+        var target = engine.Scene.FindComponents<UiRect>(true).First(r => r.Object.Name == window).Object;
+        TapPad(engine, PadButtons.B);
+        Assert.True(target.ActiveSelf);
+        // B closes every screen; the shortcut must not open its window again in the same frame.
+        TapPad(engine, PadButtons.B);
+        Assert.False(target.ActiveSelf);
+        TapPad(engine, PadButtons.B);
+        Assert.True(target.ActiveSelf);
+    }
+
     [Fact]
     public void TheHowToPageAndTheShortcutsFollowTheLiveBindings()
     {
