@@ -32,6 +32,41 @@ internal sealed class UiNavigator : IUiVisitor
         if (show) ShowFocus = true;
     }
 
+    // The screens under the open one, each with the widget that had the focus when a screen opened over it, so that
+    // closing a window gives the focus back to the button that opened it (not to the first button of the screen).
+    private const int MaxUnder = 8;
+    private readonly List<(UiScreen? Screen, ISelectable? Focus)> under = new(MaxUnder);
+    private UiScreen? trackedScreen;
+    private ISelectable? trackedFocus;
+    private bool tracking;
+
+    /// <summary>Called once a frame before the input is read: notes a window that opened since the last frame, and
+    /// gives the focus back to what had it under a window that closed.</summary>
+    public void Track()
+    {
+        var screen = ui.OpenScreen();
+        if (!tracking) { tracking = true; trackedScreen = screen; trackedFocus = Focused; return; }
+        if (screen != trackedScreen)
+        {
+            var back = under.Count - 1;
+            while (back >= 0 && under[back].Screen != screen) back--;
+            if (back >= 0)
+            {
+                var focus = under[back].Focus;
+                under.RemoveRange(back, under.Count - back);
+                if (focus is Component { IsActiveAndEnabled: true } && focus.IsSelectable) Focused = focus;
+            }
+            else
+            {
+                if (under.Count == MaxUnder) under.RemoveAt(0);
+                // The focus as the last frame began: the press that opened the window may have moved it inside.
+                under.Add((trackedScreen, trackedFocus));
+            }
+            trackedScreen = screen;
+        }
+        trackedFocus = Focused;
+    }
+
     public void Navigate(InputSystem input)
     {
         int dx = 0, dy = 0;
@@ -46,6 +81,7 @@ internal sealed class UiNavigator : IUiVisitor
 
         var screen = ui.OpenScreen();
         if (screen is null && !WithoutScreen) { Focused = null; return; }
+        if (screen is { HoldsKeys: true }) return;
 
         if (cancel)
         {

@@ -109,14 +109,18 @@ internal sealed class UiPointer : IUiVisitor
 
     public void Process(InputSystem input)
     {
-        var (have, position, down) = ReadPointer(input);
+        var (have, position, down, finger) = ReadPointer(input);
         // A change of text size moves the interface under a pointer that stayed where it was: that is no move of the
         // pointer's (the keyboard's focus frame stays), and what the pointer is over now does not take the focus.
         var rescaled = lastScale != 0 && ui.Scale != lastScale;
         lastScale = ui.Scale;
         if (rescaled) lastPointer = position;
-        var moved = have && (!havePointer || position != lastPointer);
-        if (moved && !down) ui.Navigator.HideFocus();
+        // A mouse that comes into view (the window gaining the focus under a resting pointer, the first frame) has not
+        // moved: only a move after it is seen hides the keys' focus frame. A finger that comes down is a touch.
+        var moved = have && (havePointer ? position != lastPointer : finger);
+        // A finger that touches down is the player using the screen, not the keys: the keys' frame goes (a mouse
+        // moved while held is dragging, and keeps it).
+        if (moved && (!down || finger)) ui.Navigator.HideFocus();
 
         var hit = have ? HitTest(position) : null;
         var over = new PointerEvent(position, 0, hit);
@@ -180,17 +184,17 @@ internal sealed class UiPointer : IUiVisitor
         lastPointer = position;
     }
 
-    private (bool have, Vector2 position, bool down) ReadPointer(InputSystem input)
+    private (bool have, Vector2 position, bool down, bool finger) ReadPointer(InputSystem input)
     {
         var phone = scene.Engine.Services.Platform is RuntimePlatform.Android or RuntimePlatform.IPhone;
         if (phone || input.TouchCount > 0)
         {
-            if (input.TouchCount == 0) return (false, lastPointer, false);
+            if (input.TouchCount == 0) return (false, lastPointer, false, true);
             var t = input.GetTouch(0);
             var down = t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary;
-            return (true, ui.FromCanvas(t.Position), down);
+            return (true, ui.FromCanvas(t.Position), down, true);
         }
-        return (input.MouseInWindow, ui.FromCanvas(input.MousePosition), input.MouseHeld && input.MouseInWindow);
+        return (input.MouseInWindow, ui.FromCanvas(input.MousePosition), input.MouseHeld && input.MouseInWindow, false);
     }
 
     private static ISelectable? SelectableOn(SceneObject? o)

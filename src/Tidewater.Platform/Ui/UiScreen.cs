@@ -15,6 +15,11 @@ public sealed class UiScreen : Component
     /// prompt that only offers one button (a shop door's) is not modal: it takes Enter and A while nothing else is
     /// open, and the shortcuts still work over it.</summary>
     public bool Modal = true;
+
+    /// <summary>While set, the screen's own code reads every key and pad button (a window waiting for the key to
+    /// bind): navigation leaves them alone, Enter, Escape, A and B included, so none of them both moves the focus
+    /// and is taken by the screen.</summary>
+    public bool HoldsKeys;
     private protected override void Attached() => Scene.Ui.Register(this);
     private protected override void Detached() => Scene.Ui.Unregister(this);
 }

@@ -17,6 +17,10 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
 
     public bool Interactable { get; set; } = true;
 
+    /// <summary>False for a list's scroll bar, which the keys' focus scrolls by itself: the keys and the pad pass
+    /// it by (on it, left and right moved the bar instead of the focus), while the pointer still drags it.</summary>
+    public bool TakesFocus { get; set; } = true;
+
     /// <summary>Runs bottom (minimum) to top (maximum) instead of left to right; up and down adjust it.</summary>
     public bool Vertical { get; set; }
 
@@ -66,7 +70,7 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
 
     public bool IsInteractable => Interactable && IsActiveAndEnabled && UiSystem.GroupsAllowInteraction(Object);
     public UiRect SelectRect => Object.GetComponent<UiRect>()!;
-    public bool IsSelectable => IsInteractable;
+    public bool IsSelectable => IsInteractable && TakesFocus;
 
     public void OnPointerPress(PointerEvent e)
     {

@@ -203,6 +203,7 @@ public sealed class UiSystem
     internal void ProcessInput()
     {
         var input = scene.Engine.Input;
+        Navigator.Track();
         Pointer.Process(input);
         Navigator.Navigate(input);
     }

@@ -178,6 +178,7 @@ public static class UiKit
         content.AddComponent<GridLayout>(g => { g.CellSize = cell; g.Columns = columns; });
 
         var bar = ScrollBar(o, 8, interactable: true);
+        bar.TakesFocus = false;
 
         var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
         o.AddComponent<ScrollBarWhenNeeded>();
@@ -210,6 +211,9 @@ public static class UiKit
     {
         var o = new SceneObject(name, parent);
         Rect(o);
+        // Clear, but it takes the pointer: without it a drag or the wheel over the page's text met the window
+        // behind, and the page did not move (on a phone, with no wheel or keys, it could not be read to its end).
+        o.AddComponent<UiImage>().Color = new Color(0, 0, 0, 0);
         var content = new SceneObject("Content", o);
         var cr = Rect(content);
         cr.Size = Vector2.Zero;

@@ -6,6 +6,7 @@ using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Physics;
 using Tidewater.Platform.Services;
+using Tidewater.Platform.Ui;
 
 namespace Tidewater.Fishing;
 
@@ -64,7 +65,7 @@ public sealed partial class Player : Component
         // Only a fresh press (not a key still held from the walk to the water) and not while a screen is open,
         // whose lists the arrows move through.
         var walking = !phone && (input.GetAxisRaw(InputBindings.Horizontal) != 0f || input.GetAxisRaw(InputBindings.Vertical) != 0f);
-        if (walking && !walkHeld && isFishing && !isCasting && !MenuOpen()) StopFishing();
+        if (walking && !walkHeld && isFishing && !isCasting && !WindowOpen()) StopFishing();
         walkHeld = walking;
 
         if (!isFishing && !isCasting)
@@ -95,8 +96,11 @@ public sealed partial class Player : Component
         }
 
         // Each test sees what the one before it left: a press while fishing reels in and at once winds up anew.
-        if (input.GetButtonDown(InputBindings.Fire1) && isFishing) StopFishing();
-        if (input.GetButtonDown(InputBindings.Fire1) && !isFishing) StartFishing();
+        // A press while a window is open is the window's: it neither reels in nor winds up behind it (the pad's A,
+        // taken by the window's buttons, never did; Space did). Letting go still throws a cast wound up before.
+        var pressed = input.GetButtonDown(InputBindings.Fire1) && !WindowOpen();
+        if (pressed && isFishing) StopFishing();
+        if (pressed && !isFishing) StartFishing();
         if (input.GetButtonUp(InputBindings.Fire1) && isCasting) ProcessFishing();
 
         if (FishingLine is not null)
@@ -124,6 +128,14 @@ public sealed partial class Player : Component
         if (isFishing || input.TouchCount == 0) return;
 
         var touch = input.GetTouch(0);
+        // A finger that comes down on a button works the button: it does not steer as well (the slightest slide of a
+        // tap on the bag's button walked the character off at full speed).
+        if (touch.Phase == TouchPhase.Began) touchOnInterface = OnInterface(touch.Position);
+        if (touchOnInterface)
+        {
+            if (touch.Phase is TouchPhase.Ended or TouchPhase.Canceled) touchOnInterface = false;
+            return;
+        }
         switch (touch.Phase)
         {
             case TouchPhase.Began:
@@ -162,13 +174,27 @@ public sealed partial class Player : Component
         }
     }
 
-    private static bool MenuOpen() => Globals.Instance is { } hub && (hub.InMenu || hub.InSecondaryMenu);
+    private static bool WindowOpen() => Globals.Instance is { } hub && (hub.InMenu || hub.InSecondaryMenu);
+
+    /// <summary>The finger now down came down on something of the interface that takes a press or a drag.</summary>
+    private bool touchOnInterface;
+
+    private bool OnInterface(Vector2 canvasPoint)
+    {
+        for (var o = Scene.Ui.HitTest(Scene.Ui.FromCanvas(canvasPoint)); o is not null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (var i = 0; i < comps.Count; i++)
+                if (comps[i] is IPointerPress or IPointerRelease or IPointerDrag && comps[i].IsActiveAndEnabled) return true;
+        }
+        return false;
+    }
 
     protected override void OnPhysicsTick()
     {
-        var menuOpen = MenuOpen();
+        var windowOpen = WindowOpen();
         // A resting finger counts as walking: the steps sound although the character stays put.
-        var moving = (velocity.LengthSquared() >= 1e-10f || touchMoving) && !menuOpen;
+        var moving = (velocity.LengthSquared() >= 1e-10f || touchMoving) && !windowOpen;
         var source = Object.GetComponent<AudioSource>();
 
         if (moving)

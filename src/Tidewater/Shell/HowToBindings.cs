@@ -43,7 +43,9 @@ public sealed class HowToBindings : Component
         foreach (var (action, keys, pad) in Fixed) Set(ref i, action, keys, pad);
     }
 
-    /// <summary>The four walking keys in one short line: "W A S D or arrows" for the defaults.</summary>
+    /// <summary>The four walking keys in one short line: "W A S D or arrows" for the defaults. When only some
+    /// directions have a second key, each direction shows its own ("Q A/Left S/Down D/Right"): a second row of keys
+    /// with gaps in it named a key "None" and ran into the pad's column.</summary>
     public static string WalkKeys(InputBindings b)
     {
         string[] directions = [InputBindings.WalkUp, InputBindings.WalkLeft, InputBindings.WalkDown, InputBindings.WalkRight];
@@ -51,7 +53,9 @@ public sealed class HowToBindings : Component
         var first = string.Join(" ", directions.Select(d => b.KeysFor(d) is { Count: > 0 } k ? BindingNames.Key(k[0]) : "-"));
         var second = directions.Select(d => b.KeysFor(d).Skip(1).FirstOrDefault()).ToArray();
         if (second.All(k => k == Key.None)) return first;
-        return first + " or " + (second.SequenceEqual(arrows) ? "arrows" : string.Join(" ", second.Select(BindingNames.Key)));
+        if (second.SequenceEqual(arrows)) return first + " or arrows";
+        if (second.All(k => k != Key.None)) return first + " or " + string.Join(" ", second.Select(BindingNames.Key));
+        return string.Join(" ", directions.Select(d => string.Join("/", b.KeysFor(d).Take(2).Select(BindingNames.Key)) is { Length: > 0 } keys ? keys : "-"));
     }
 
     private void Set(ref int i, string action, string keys, string pad)

@@ -7,11 +7,13 @@ namespace Tidewater.Shell;
 /// <summary>
 /// The keys-and-buttons window of the settings: one row an action with its keys and its gamepad button. Choosing
 /// one waits for the next key (or pad button) and binds the action to it alone; Escape while waiting keeps the old
-/// one. Every change, and the reset to the defaults, is written to the settings file at once.
+/// one (and so does the pad's B while a key is awaited, which the pad cannot give). While it waits the window has
+/// every key and pad button to itself, so Enter, A, B and the arrows can be bound like any other. Every change, and
+/// the reset to the defaults, is written to the settings file at once.
 /// </summary>
 public sealed class KeyRebinder : Component
 {
-    public const string WaitingText = "Press a key... (Esc keeps it)";
+    public const string WaitingText = "Press a key... (Esc or pad B keeps it)";
     public const string WaitingPadText = "Press a pad button... (Esc keeps it)";
 
     public sealed record Row(string Action, UiButton KeyButton, UiButton? PadButton);
@@ -39,12 +41,20 @@ public sealed class KeyRebinder : Component
         waiting = Rows.Find(r => r.Action == action);
         waitingForPad = pad;
         armed = false;
+        HoldKeys();
         if (Prompt is not null) Prompt.Text = pad ? WaitingPadText : WaitingText;
+    }
+
+    /// <summary>The window's screen leaves the keys to this window while it waits, and only then.</summary>
+    private void HoldKeys()
+    {
+        if (GetComponent<UiScreen>() is { } screen) screen.HoldsKeys = waiting is not null;
     }
 
     public void ResetToDefaults()
     {
         waiting = null;
+        HoldKeys();
         Engine.Input.Bindings.ResetToDefaults();
         Store();
     }
@@ -53,8 +63,7 @@ public sealed class KeyRebinder : Component
     public bool TryCancel()
     {
         if (waiting is null) return false;
-        waiting = null;
-        shown = false;
+        StopWaiting();
         return true;
     }
 
@@ -69,7 +78,7 @@ public sealed class KeyRebinder : Component
                 armed = raw.KeysDown.Count == 0 && raw.PadButtons == PadButtons.None;
                 return;
             }
-            if (input.GetKeyDown(Key.Escape)) { waiting = null; shown = false; return; }
+            if (input.GetKeyDown(Key.Escape) || (!waitingForPad && input.GetPadButtonDown(PadButtons.B))) { StopWaiting(); return; }
             if (!waitingForPad)
             {
                 foreach (var k in AllKeys)
@@ -85,9 +94,17 @@ public sealed class KeyRebinder : Component
         if (!shown) Refresh();
     }
 
+    private void StopWaiting()
+    {
+        waiting = null;
+        HoldKeys();
+        shown = false;
+    }
+
     private void Done(UiButton button)
     {
         waiting = null;
+        HoldKeys();
         Store();
         Scene.Ui.Focus(button);
     }
@@ -112,11 +129,7 @@ public sealed class KeyRebinder : Component
     }
 
     /// <summary>Called as the window opens, so it shows the bindings as they are now.</summary>
-    public void Opened()
-    {
-        waiting = null;
-        shown = false;
-    }
+    public void Opened() => StopWaiting();
 
     private static void SetText(UiButton button, string text)
     {

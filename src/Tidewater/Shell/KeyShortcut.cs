@@ -22,15 +22,24 @@ public sealed class KeyShortcut : Component
     /// <summary>The button to press; none means the button on this object.</summary>
     public UiButton? Button;
 
+    // Whether the window was open as the last frame ended.
+    private bool windowWasOpen;
+
     protected override void OnFrameTick()
     {
         var input = Engine.Input;
         var pressed = Action is not null
             ? input.GetActionDown(Action)
             : (Key != Key.None && input.GetKeyDown(Key)) || (PadButton != PadButtons.None && input.GetPadButtonDown(PadButton));
+        var wasOpen = windowWasOpen;
+        windowWasOpen = Window is { ActiveInHierarchy: true };
         if (!pressed) return;
+        // Bound to the pad's B, the press has closed the window already (as the close of any screen): opening it
+        // again at once left a window that its own button could not close.
+        if (wasOpen && !windowWasOpen) return;
         var open = Scene.Ui.OpenScreen();
         if (open is not null && open.Modal && (Window is null || open.Object != Window)) return;
         (Button ?? Object.GetComponent<UiButton>())?.Click();
+        windowWasOpen = Window is { ActiveInHierarchy: true };
     }
 }

@@ -14,6 +14,36 @@ public class BeachBagLogTests
 {
     private static Engine Beach() => TestEngine.Shipped(GameInfo.BeachScene);
 
+    [Theory]
+    [InlineData(Key.B)]
+    [InlineData(Key.L)]
+    [InlineData(Key.C)]
+    public void TheFireKeyPressedWhileAWindowIsOpenNeitherWindsUpNorReelsInBehindIt(Key window)
+    {
+        var engine = Beach();
+        var player = engine.Scene.Find("Player")!.GetComponent<Player>()!;
+        engine.Tap(window);
+        Assert.True(Globals.Instance!.InMenu);
+        engine.Tap(Key.Space);
+        Assert.False(player.isCasting);
+        Assert.False(player.isFishing);
+
+        // A line already out stays out while the window is open.
+        engine.Tap(window);
+        player.isFishing = true;
+        engine.Tap(window);
+        engine.Tap(Key.Space);
+        Assert.True(player.isFishing);
+        Assert.False(player.isCasting);
+
+        // Closed, the same key reels in and winds up as ever.
+        engine.Tap(window);
+        engine.Input.Raw.KeysDown.Add(Key.Space);
+        engine.Run(1);
+        Assert.False(player.isFishing);
+        Assert.True(player.isCasting);
+    }
+
     [Fact]
     public void ShortcutsOpenOneWindowAtATimeEscapeClosesItAndArrowsReachTheCells()
     {

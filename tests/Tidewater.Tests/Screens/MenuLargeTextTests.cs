@@ -90,6 +90,36 @@ public class MenuLargeTextTests
         Assert.True(Inside(last.Rect, view.View.Rect), "the last row never came into view");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AtTwiceTheSizeTheHowToPageFollowsADragOverItsTextAndTheWheel(bool phone)
+    {
+        var engine = TestEngine.Shipped("Menu", before: e =>
+        {
+            e.Settings.SetInt(TextSize.Key, TextSize.Large);
+            if (phone) e.Services.Platform = Tidewater.Platform.Services.RuntimePlatform.Android;
+        });
+        var s = engine.Scene;
+        s.FindComponent<Shell.StartScreen>()!.ToggleHowTo();
+        engine.Run(1);
+        var view = s.FindComponent<HowToBindings>(true)!.Object.FindChild("Panel")!.FindChild("Page")!.GetComponent<UiScrollView>()!;
+        var raw = engine.Input.Raw;
+        // A finger (or the mouse) on the page's text, dragged up: the page follows it.
+        raw.MousePosition = view.View.Rect.Center * s.Ui.Scale;
+        raw.MouseLeft = true;
+        engine.Run(1);
+        for (var i = 0; i < 10; i++) { raw.MousePosition -= new Vector2(0, 8); engine.Run(1); }
+        raw.MouseLeft = false;
+        engine.Run(1);
+        var dragged = view.NormalizedPosition.Y;
+        Assert.True(dragged < 1f, "the drag did not move the page");
+        if (phone) return;
+        raw.MouseWheel = -2;
+        engine.Run(1);
+        Assert.True(view.NormalizedPosition.Y < dragged, "the wheel did not move the page");
+    }
+
     private static Engine Large() => TestEngine.Shipped("Menu", before: e => e.Settings.SetInt(TextSize.Key, TextSize.Large));
 
     private static bool Inside(RectF r, RectF frame) => r.Y >= frame.Y && r.Bottom <= frame.Bottom;

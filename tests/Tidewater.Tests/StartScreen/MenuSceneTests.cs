@@ -285,6 +285,79 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void ClosingAWindowGivesTheFocusBackToTheButtonThatOpenedItSoTheNextKeyGoesOnFromThere()
+    {
+        var (engine, s, _) = Menu();
+        void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
+        string? Focused() => (engine.Scene.Ui.Focused as Component)?.Object.Name;
+        engine.Scene.Ui.Focus(engine.Scene.FindComponents<UiButton>().Single(b => b.Object.Name == "btnSettings"), show: true);
+
+        // Settings, then the keys window over it; each Escape returns the focus a window down.
+        Press(Key.Enter);
+        Press(Key.Down);
+        Assert.True(UiSystem.IsSelfOrAncestor(s.Settings!, ((Component)engine.Scene.Ui.Focused!).Object));
+        engine.Scene.Ui.Focus(s.Settings!.FindDescendant("btnKeys")!.GetComponent<UiButton>(), show: true);
+        Press(Key.Enter);
+        Assert.Equal("KeyVertical+", Focused());
+        Press(Key.Escape);
+        Assert.Equal("btnKeys", Focused());
+        Press(Key.Escape);
+        Assert.False(s.Settings!.ActiveSelf);
+        Assert.Equal("btnSettings", Focused());
+        Assert.NotNull(engine.Scene.Ui.FocusFrame);
+
+        // So Right then Enter opens how to play, as the player means, not the first place.
+        Press(Key.Right);
+        Press(Key.Enter);
+        Assert.True(s.HowTo!.ActiveSelf);
+        Press(Key.Escape);
+        Assert.Equal("btnHowTo", Focused());
+        Assert.Equal(GameInfo.MenuScene, engine.Scene.Name);
+    }
+
+    [Fact]
+    public void AMouseThatComesIntoTheWindowWithoutMovingLeavesTheFirstPlacesFocusFrameShowing()
+    {
+        var (engine, s, _) = Menu();
+        var raw = engine.Input.Raw;
+        // The window gains the focus under a pointer resting on the river's button: it shows, but has not moved.
+        raw.MouseInWindow = false;
+        engine.Run(2);
+        raw.MousePosition = s.MenuButtons[1].GetComponent<UiRect>()!.Rect.Center;
+        raw.MouseInWindow = true;
+        engine.Run(2);
+        Assert.True(engine.Scene.Ui.ShowFocus);
+        Assert.Same(s.MenuButtons[0].GetComponent<UiButton>(), engine.Scene.Ui.Focused);
+        // Moving it is the player taking the mouse: the keys' frame goes.
+        raw.MousePosition += new Vector2(3, 0);
+        engine.Run(1);
+        Assert.False(engine.Scene.Ui.ShowFocus);
+    }
+
+    [Fact]
+    public void OnAPhoneATapPutsTheKeysFocusFrameAwaySoNoneIsLeftOnTheButtonsTapped()
+    {
+        var (engine, s, _) = Menu();
+        engine.Services.Platform = RuntimePlatform.Android;
+        var raw = engine.Input.Raw;
+        void Tap(string name)
+        {
+            raw.MousePosition = engine.Scene.FindComponents<UiButton>().Single(b => b.Object.Name == name && b.Object.ActiveInHierarchy).Object.GetComponent<UiRect>()!.Rect.Center;
+            raw.MouseLeft = true;
+            engine.Run(1);
+            raw.MouseLeft = false;
+            engine.Run(2);
+        }
+        Assert.NotNull(engine.Scene.Ui.FocusFrame); // the first place's, for a keyboard or pad
+        Tap("btnHowTo");
+        Assert.True(s.HowTo!.ActiveSelf);
+        Assert.False(engine.Scene.Ui.ShowFocus);
+        Tap("btnClose");
+        Assert.False(s.HowTo.ActiveSelf);
+        Assert.Null(engine.Scene.Ui.FocusFrame);
+    }
+
+    [Fact]
     public void ThePadsAStartsTheFirstPlaceAtOnce()
     {
         var (engine, _, _) = Menu();

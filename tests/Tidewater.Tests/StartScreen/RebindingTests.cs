@@ -68,6 +68,82 @@ public class RebindingTests
         Assert.False(window.ActiveSelf);
     }
 
+    private static void TapPad(Engine engine, PadButtons b)
+    {
+        engine.Input.Raw.PadButtons = b;
+        engine.Run(1);
+        engine.Input.Raw.PadButtons = PadButtons.None;
+        engine.Run(1);
+    }
+
+    [Fact]
+    public void WhileARowWaitsTheKeysThatWorkTheWindowAreBoundLikeAnyOtherAndMoveNoFocus()
+    {
+        var (engine, rebinder, window) = KeysWindow();
+        var bindings = engine.Input.Bindings;
+        UiButton Button(string name) => window.FindDescendant(name)!.GetComponent<UiButton>()!;
+
+        // Enter chooses the row, and the next Enter is the new key: it does not choose the row again.
+        engine.Scene.Ui.Focus(Button("KeyFire1"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.Enter);
+        Assert.False(rebinder.Waiting);
+        Assert.Equal([Key.Enter], bindings.KeysFor(InputBindings.Fire1));
+
+        // An arrow is bound too, and the focus stays on the row it was bound for.
+        engine.Scene.Ui.Focus(Button("KeyLog"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.Down);
+        Assert.Equal([Key.Down], bindings.KeysFor(InputBindings.Log));
+        Assert.Same(Button("KeyLog"), engine.Scene.Ui.Focused);
+
+        // On the pad, A chooses a row and A or B is then its new button.
+        foreach (var (action, pad) in new[] { (InputBindings.Bag, PadButtons.A), (InputBindings.Wardrobe, PadButtons.B) })
+        {
+            engine.Scene.Ui.Focus(Button("Pad" + action), show: true);
+            TapPad(engine, PadButtons.A);
+            Assert.True(rebinder.Waiting);
+            TapPad(engine, pad);
+            Assert.False(rebinder.Waiting);
+            Assert.Equal(pad, bindings.PadFor(action));
+            Assert.True(window.ActiveSelf);
+        }
+
+        // A pad cannot give a key: its B gives up waiting for one, the binding and the window stay.
+        engine.Scene.Ui.Focus(Button("KeyDye"), show: true);
+        TapPad(engine, PadButtons.A);
+        Assert.True(rebinder.Waiting);
+        TapPad(engine, PadButtons.B);
+        Assert.False(rebinder.Waiting);
+        Assert.Equal([Key.Y], bindings.KeysFor(InputBindings.Dye));
+        Assert.True(window.ActiveSelf);
+
+        // The window's Close button, clicked while a row waits, closes it.
+        rebinder.BeginKey(InputBindings.Advert);
+        Button("btnClose").Click();
+        engine.Run(1);
+        Assert.False(window.ActiveSelf);
+        Assert.False(rebinder.Waiting);
+    }
+
+    [Theory]
+    [InlineData(InputBindings.Bag, "BagWindow")]
+    [InlineData(InputBindings.Log, "LogWindow")]
+    [InlineData(InputBindings.Wardrobe, "CharacterUIScreen")]
+    public void AWindowsShortcutBoundToThePadsBOpensTheWindowAndClosesItAgain(string action, string window)
+    {
+        var engine = TestEngine.Shipped(GameInfo.BeachScene);
+        engine.Input.Bindings.SetPad(action, PadButtons.B);
+        var target = engine.Scene.FindComponents<UiRect>(true).First(r => r.Object.Name == window).Object;
+        TapPad(engine, PadButtons.B);
+        Assert.True(target.ActiveSelf);
+        // B closes every screen; the shortcut must not open its window again in the same frame.
+        TapPad(engine, PadButtons.B);
+        Assert.False(target.ActiveSelf);
+        TapPad(engine, PadButtons.B);
+        Assert.True(target.ActiveSelf);
+    }
+
     [Fact]
     public void TheHowToPageAndTheShortcutsFollowTheLiveBindings()
     {
@@ -94,6 +170,20 @@ public class RebindingTests
         Assert.Contains(("Dye", "U", "B"), rows);
         Assert.Contains(("Walk", "W A S D or arrows", "Left stick, d-pad"), rows);
         Assert.Contains(("Cast, reel in", "Space or Left Ctrl", "A"), rows);
+        AssertFits(table);
+
+        // One walking direction bound to a key of its own: the others keep their arrows, and no key is called "None".
+        menu.Input.Bindings.Set(InputBindings.WalkUp, Key.Q);
+        menu.Input.Bindings.Set(InputBindings.Fire1, Key.LeftShift);
+        menu.Run(1);
+        rows = table.Rows.Select(r => (r.Action.Text, r.Keys.Text, r.Pad.Text)).ToList();
+        Assert.Contains(("Walk", "Q A/Left S/Down D/Right", "Left stick, d-pad"), rows);
+        Assert.Contains(("Cast, reel in", "Left Shift", "A"), rows);
+        AssertFits(table);
+    }
+
+    private static void AssertFits(HowToBindings table)
+    {
         // Every entry fits its column on one line: nothing wraps into stray words or runs into the next column.
         Assert.All(table.Rows.SelectMany(r => new[] { r.Action, r.Keys, r.Pad }),
             t => Assert.True(t.Font.Measure(t.Text) <= t.Rect.Rect.Width, $"'{t.Text}' is wider than its column"));

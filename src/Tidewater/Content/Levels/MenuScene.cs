@@ -281,9 +281,12 @@ public static class MenuScene
         var size = new Vector2(400, top + names.Count * rowHeight + 44);
         var pageHeight = pad + (names.Count - 1) * rowHeight + buttonHeight + pad;
         KeyRebinder rebinder = null!;
+        // While a row waits, Escape only stops the waiting (the window reads it itself); its Close button, clicked,
+        // closes the window all the same.
         var (shade, panel) = Window(layout, ui, "Keys", size, new Vector2(312, 172), "Keys and buttons", () =>
         {
-            if (!rebinder.TryCancel()) ui.FindChild("Keys")!.SetActive(false);
+            rebinder.TryCancel();
+            ui.FindChild("Keys")!.SetActive(false);
         });
         rebinder = shade.AddComponent<KeyRebinder>();
         var prompt = UiKit.Label(panel, "Prompt", "", TextAlign.Center, 1, Palette.Wood2);
