@@ -44,6 +44,15 @@ public static class TestEngine
         engine.Run(1);
     }
 
+    /// <summary>Pad buttons pressed for one frame and released for one.</summary>
+    public static void TapPad(this Engine engine, Tidewater.Platform.Input.PadButtons buttons)
+    {
+        engine.Input.Raw.PadButtons = buttons;
+        engine.Run(1);
+        engine.Input.Raw.PadButtons = Tidewater.Platform.Input.PadButtons.None;
+        engine.Run(1);
+    }
+
     public static void Run(this Engine engine, int frames, double frameSeconds = Frame)
     {
         for (var i = 0; i < frames; i++) engine.Step(frameSeconds);

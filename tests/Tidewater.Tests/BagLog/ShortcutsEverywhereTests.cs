@@ -11,14 +11,6 @@ public class ShortcutsEverywhereTests
     /// <summary>Where the fish shop's door is on the beach map: its open button shows there.</summary>
     private static readonly Vector3 FishShopDoor = new(12.5f, 5.2f, 0);
 
-    private static void TapPad(Engine engine, PadButtons b)
-    {
-        engine.Input.Raw.PadButtons = b;
-        engine.Run(1);
-        engine.Input.Raw.PadButtons = PadButtons.None;
-        engine.Run(1);
-    }
-
     [Theory]
     [InlineData(Key.B, PadButtons.Y, "BagWindow")]
     [InlineData(Key.L, PadButtons.X, "LogWindow")]
@@ -41,9 +33,9 @@ public class ShortcutsEverywhereTests
         engine.Tap(key);
         Assert.False(target.ActiveSelf);
 
-        TapPad(engine, pad);
+        engine.TapPad(pad);
         Assert.True(target.ActiveSelf, $"{pad} did not open {window} in the door");
-        TapPad(engine, pad);
+        engine.TapPad(pad);
         Assert.False(target.ActiveSelf);
 
         // With nothing else open, Enter still opens the shop.
@@ -57,7 +49,7 @@ public class ShortcutsEverywhereTests
         var engine = TestEngine.Shipped(GameInfo.BeachScene);
         engine.Scene.Find("Player")!.Transform.Position = FishShopDoor;
         engine.Run(3);
-        TapPad(engine, PadButtons.Start);
+        engine.TapPad(PadButtons.Start);
         Assert.Equal(GameInfo.MenuScene, engine.Scene.Name);
     }
 }

@@ -41,14 +41,6 @@ public class LargeTextCollectionScreensTests
     /// <summary>A level started with the large text size stored, as a player who chose it starts one.</summary>
     private static Engine Large(string level) => TestEngine.Shipped(level, before: e => e.Settings.SetInt(TextSize.Key, TextSize.Large));
 
-    private static void TapPad(Engine engine, PadButtons b)
-    {
-        engine.Input.Raw.PadButtons = b;
-        engine.Run(1);
-        engine.Input.Raw.PadButtons = PadButtons.None;
-        engine.Run(1);
-    }
-
     private static void AssertFits(Engine engine, string what)
     {
         var problems = InterfaceFit.Problems(engine.Scene);
@@ -72,10 +64,10 @@ public class LargeTextCollectionScreensTests
         var entries = bag.Count;
 
         var bagUi = engine.Scene.FindComponents<Bag>(true).Single();
-        TapPad(engine, PadButtons.Y);
+        engine.TapPad(PadButtons.Y);
         Assert.True(bagUi.BagWindow!.ActiveSelf);
-        WalkToTheEnd(engine, bagUi.BagWindow, bagUi.bagContentView!, entries, () => TapPad(engine, PadButtons.DPadDown), "the full bag");
-        TapPad(engine, PadButtons.Y);
+        WalkToTheEnd(engine, bagUi.BagWindow, bagUi.bagContentView!, entries, () => engine.TapPad(PadButtons.DPadDown), "the full bag");
+        engine.TapPad(PadButtons.Y);
 
         var log = engine.Scene.FindComponents<FishLog>(true).Single();
         engine.Tap(Key.L);
@@ -144,7 +136,7 @@ public class LargeTextCollectionScreensTests
         e.Bobber = Longest(c.ShopItems.Where(i => i.ItemType == ShopItemType.Bobber), i => i.Name).Level;
 
         var wardrobe = engine.Scene.FindComponents<CharacterUI>(true).Single().CharacterUIScreen!;
-        TapPad(engine, PadButtons.LeftShoulder);
+        engine.TapPad(PadButtons.LeftShoulder);
         Assert.True(wardrobe.ActiveSelf);
         Assert.Equal(pole.Name, wardrobe.FindDescendant("PoleButtonArticle")!.GetComponent<UiText>()!.Text);
         AssertFits(engine, "the wardrobe");
@@ -152,18 +144,18 @@ public class LargeTextCollectionScreensTests
         var hair = e.Hair;
         Click(engine, wardrobe.FindDescendant("HairButton")!);
         Assert.NotEqual(hair, e.Hair);
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.False(wardrobe.ActiveSelf);
 
         var dye = engine.Scene.FindComponents<DyeUI>(true).Single();
-        TapPad(engine, PadButtons.RightShoulder);
+        engine.TapPad(PadButtons.RightShoulder);
         Assert.True(dye.Object.ActiveSelf);
         AssertFits(engine, "the dye screen");
         EveryButtonWithinReach(engine, dye.Object);
         Click(engine, dye.Object.FindDescendant("TabTop")!);
         Click(engine, dye.Object.FindDescendant("Swatch7")!);
         Assert.Equal(DyeUI.ColorToHex(ByteColor.From(AppearanceBuilder.Swatches[7])), data.TopColor);
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.False(dye.Object.ActiveSelf);
     }
 
@@ -184,7 +176,7 @@ public class LargeTextCollectionScreensTests
             foreach (var way in ways)
             {
                 ui.Focus(from, show: true);
-                TapPad(engine, way);
+                engine.TapPad(way);
                 if (ui.Focused is UiButton to && reached.Add(to)) next.Enqueue(to);
             }
         }

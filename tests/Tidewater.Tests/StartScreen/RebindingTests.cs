@@ -68,14 +68,6 @@ public class RebindingTests
         Assert.False(window.ActiveSelf);
     }
 
-    private static void TapPad(Engine engine, PadButtons b)
-    {
-        engine.Input.Raw.PadButtons = b;
-        engine.Run(1);
-        engine.Input.Raw.PadButtons = PadButtons.None;
-        engine.Run(1);
-    }
-
     [Fact]
     public void WhileARowWaitsTheKeysThatWorkTheWindowAreBoundLikeAnyOtherAndMoveNoFocus()
     {
@@ -101,9 +93,9 @@ public class RebindingTests
         foreach (var (action, pad) in new[] { (InputBindings.Bag, PadButtons.A), (InputBindings.Wardrobe, PadButtons.B) })
         {
             engine.Scene.Ui.Focus(Button("Pad" + action), show: true);
-            TapPad(engine, PadButtons.A);
+            engine.TapPad(PadButtons.A);
             Assert.True(rebinder.Waiting);
-            TapPad(engine, pad);
+            engine.TapPad(pad);
             Assert.False(rebinder.Waiting);
             Assert.Equal(pad, bindings.PadFor(action));
             Assert.True(window.ActiveSelf);
@@ -111,9 +103,9 @@ public class RebindingTests
 
         // A pad cannot give a key: its B gives up waiting for one, the binding and the window stay.
         engine.Scene.Ui.Focus(Button("KeyDye"), show: true);
-        TapPad(engine, PadButtons.A);
+        engine.TapPad(PadButtons.A);
         Assert.True(rebinder.Waiting);
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.False(rebinder.Waiting);
         Assert.Equal([Key.Y], bindings.KeysFor(InputBindings.Dye));
         Assert.True(window.ActiveSelf);
@@ -135,12 +127,12 @@ public class RebindingTests
         var engine = TestEngine.Shipped(GameInfo.BeachScene);
         engine.Input.Bindings.SetPad(action, PadButtons.B);
         var target = engine.Scene.FindComponents<UiRect>(true).First(r => r.Object.Name == window).Object;
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.True(target.ActiveSelf);
         // B closes every screen; the shortcut must not open its window again in the same frame.
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.False(target.ActiveSelf);
-        TapPad(engine, PadButtons.B);
+        engine.TapPad(PadButtons.B);
         Assert.True(target.ActiveSelf);
     }
 
