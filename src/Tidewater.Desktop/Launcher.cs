@@ -11,6 +11,9 @@ public static class Launcher
     /// <summary>Exit code for bad input (options, scripts, content).</summary>
     public const int BadInput = 2;
 
+    /// <summary>Exit code for a copy started while another runs on the same data folder.</summary>
+    public const int AlreadyRunning = 3;
+
     /// <param name="windowCreated">Called with the window before it starts running (the frame harness watches it).</param>
     public static int Run(LaunchOptions options, Action<DesktopGame>? windowCreated = null)
     {
@@ -22,6 +25,15 @@ public static class Launcher
             return BadInput;
         }
 
+        // Before anything of the folder is touched (the log, the stale temporary saves), and held to the end.
+        using var folderLock = DataFolderLock.TryTake(files.DataDir);
+        if (folderLock is null)
+        {
+            var message = $"Tidewater is already running with its data in {files.DataDir}. This copy closes, so that neither overwrites the other's progress.";
+            Console.Error.WriteLine($"tidewater: {message}");
+            if (!options.Headless) Devices.MessageBox.Show(GameInfo.Title, message);
+            return AlreadyRunning;
+        }
         StartupTrace.Mark("folders made");
         var log = new Log();
         log.OpenFile(files.LogPath);

@@ -85,6 +85,22 @@ public class RandomAndStorageTests
     }
 
     [Fact]
+    public void OneCopyAtATimeHoldsADataFolderAndItsLockGoesWithIt()
+    {
+        var folder = TestFolders.New("lock");
+        using (var first = DataFolderLock.TryTake(folder))
+        {
+            Assert.NotNull(first);
+            Assert.Null(DataFolderLock.TryTake(folder));
+            // Another folder is another game.
+            using var elsewhere = DataFolderLock.TryTake(TestFolders.New("lock"));
+            Assert.NotNull(elsewhere);
+        }
+        using var again = DataFolderLock.TryTake(folder);
+        Assert.NotNull(again);
+    }
+
+    [Fact]
     public void AnInterruptedAtomicWriteLeavesThePreviousFile()
     {
         var dir = TestFolders.New("atomic");
