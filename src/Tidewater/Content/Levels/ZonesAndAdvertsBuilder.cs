@@ -109,7 +109,9 @@ public static class ZonesAndAdvertsBuilder
                 case "Item shop":
                 case "Clothing shop":
                     // Four tiles square, solid up to 2.4 above the foot: the player can only stand behind the roof.
-                    XRay(o, new Vector2(4.2f, 1.9f), new Vector2(0f, 3.3f));
+                    // The zone ends where the character's feet clear the ridge, 4 above the foot: its top lies
+                    // lower by the reach of the foot circle above the feet, or the roof stays faint over nobody.
+                    XRay(o, new Vector2(4.2f, 1.53f), new Vector2(0f, 3.115f));
                     break;
             }
         }
