@@ -20,4 +20,27 @@ public class AmbienceRecordingTests
             Assert.True(db > -50, $"the second from {from} s is at {db:0.0} dBFS");
         }
     }
+    /// <summary>
+    /// A place's bed is a loop, so its first sample is seldom silence; the River's lies well above it. Started cold
+    /// it ticked as the place came up: the bed now rises from silence over its first few milliseconds.
+    /// </summary>
+    [Fact]
+    public void APlacesBedStartsWithoutATick()
+    {
+        var work = TestFolders.New("bed-start");
+        Directory.CreateDirectory(Path.Combine(work, "data"));
+        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t0\nSoundFX\tfloat\t1\n");
+        var run = GameProcess.Run(["--scene", "River", "--seconds", "2", "--keep-running"], workDir: work);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var wav = WaveFile.Read(run.SoundPath);
+        // Nothing but the bed sounds at the start: find where it begins, and look at the step out of silence.
+        var s = wav.Samples;
+        var first = Array.FindIndex(s, x => MathF.Abs(x) > 1e-5f);
+        Assert.True(first >= 0, "nothing was heard");
+        var onset = 0f;
+        for (var i = first; i < Math.Min(s.Length, first + 2 * wav.Channels); i++) onset = MathF.Max(onset, MathF.Abs(s[i]));
+        var after = wav.PeakBetween(first / (double)(wav.SampleRate * wav.Channels) + 0.05, first / (double)(wav.SampleRate * wav.Channels) + 0.5);
+        Assert.True(after > 0.01f, $"the bed should be heard once it has begun (peak {after})");
+        Assert.True(onset < 0.002f, $"the bed jumps out of silence to {onset} (its later peak is {after})");
+    }
 }

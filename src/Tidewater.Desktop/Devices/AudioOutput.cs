@@ -75,6 +75,8 @@ public sealed class AudioOutput : IDisposable
         public int Position;
         public bool Drained;
         public bool Loop;
+        // Frames still to fade in at the start of a stream (see FadeInFrames).
+        public int FadeIn;
         public int PlayId = -1;
         public bool Started;
         public int Seen;
@@ -182,6 +184,7 @@ public sealed class AudioOutput : IDisposable
             // Where the engine's clock is: later than 0 only when the samples arrived after the play began.
             var at = (long)(s.Time * clip.SampleRate);
             v.Position = clip.Frames == 0 ? 0 : (int)(s.Loop ? at % clip.Frames : Math.Min(at, clip.Frames));
+            v.FadeIn = FadeInFrames;
             Feed(v);
             voice = v.Stream;
         }
@@ -219,6 +222,7 @@ public sealed class AudioOutput : IDisposable
                 }
                 var n = Math.Min(ChunkFrames - filled, clip.Frames - v.Position);
                 Convert(samples, v.Position * channels, n * channels, chunk, filled * channels);
+                if (v.FadeIn > 0) FadeInto(v, filled, n, channels);
                 filled += n;
                 v.Position += n;
             }
@@ -226,6 +230,31 @@ public sealed class AudioOutput : IDisposable
             stream.SubmitBuffer(chunk, 0, filled * channels * sizeof(short));
             if (filled < ChunkFrames) v.Drained = true;
         }
+    }
+
+    /// <summary>
+    /// Frames a stream is faded in over when it starts (about 6 ms). A loop (a place's bed, the storm) runs on from
+    /// its last sample into its first, so its first sample is seldom silence: started cold, it would tick.
+    /// </summary>
+    public const int FadeInFrames = 256;
+
+    /// <summary>Ramps the first frames of a starting stream, already converted into the chunk, up from silence.</summary>
+    private void FadeInto(Voice v, int at, int frames, int channels)
+    {
+        var n = Math.Min(frames, v.FadeIn);
+        for (var f = 0; f < n; f++)
+        {
+            var gain = (FadeInFrames - v.FadeIn + f) / (float)FadeInFrames;
+            for (var c = 0; c < channels; c++)
+            {
+                var b = 2 * ((at + f) * channels + c);
+                var x = (short)(chunk[b] | (chunk[b + 1] << 8));
+                var y = (short)MathF.Round(x * gain);
+                chunk[b] = (byte)y;
+                chunk[b + 1] = (byte)(y >> 8);
+            }
+        }
+        v.FadeIn -= n;
     }
 
     private static void Convert(float[] samples, int from, int count, byte[] into, int at)

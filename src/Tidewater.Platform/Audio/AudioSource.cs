@@ -21,7 +21,8 @@ public sealed class AudioSource : Component
     /// <summary>0: not positional; 1: fully positional (fades with distance from the listener and pans).</summary>
     public float SpatialBlend { get; set; }
 
-    /// <summary>Beyond this distance from the listener (in world units, in the plane) a positional source is silent.</summary>
+    /// <summary>Beyond this distance from the listener (in world units, in the plane) a positional source is silent;
+    /// before it, past <see cref="AudioSystem.RolloffStart"/>, it also falls off as one over the distance.</summary>
     public float MaxDistance { get; set; } = 500f;
 
     public bool Loop { get; set; }
@@ -79,6 +80,10 @@ public sealed class AudioSource : Component
         if (SpatialBlend <= 0f) return g;
         var d = Vector2.Distance(new Vector2(Transform.Position.X, Transform.Position.Y), new Vector2(listener.X, listener.Y));
         var fade = MaxDistance <= 0f ? 0f : Math.Clamp(1f - d / MaxDistance, 0f, 1f);
+        // Within the half screen around the listener a sound is heard in full; beyond it, it falls off as one over
+        // the distance, so a goat two screens away is not as loud as one at the player's feet (the linear fade
+        // alone, over the hundreds of units the callers give, would hardly soften anything on a map).
+        if (d > AudioSystem.RolloffStart) fade = Math.Min(fade, AudioSystem.RolloffStart / d);
         return g * (1f - SpatialBlend + SpatialBlend * fade);
     }
 

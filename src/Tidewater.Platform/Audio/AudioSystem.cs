@@ -9,6 +9,10 @@ public sealed class AudioSystem
     /// <summary>A source this far to one side of the listener (world units, about half a screen) is panned fully.</summary>
     public const float PanWidth = 10f;
 
+    /// <summary>A positional source this close to the listener (world units, about half a screen) is not softened by
+    /// distance; further off it falls off as one over the distance.</summary>
+    public const float RolloffStart = 10f;
+
     private readonly Engine engine;
     private readonly List<AudioSource> sources = new();
 

@@ -214,6 +214,16 @@ public sealed partial class Player : Component
         else Transform.Position = new Vector3(target, p.Z); // no body: nothing to collide with either
     }
 
-    protected override void OnTriggerBegin(Shape other) =>
+    private readonly GroundUnderfoot ground = new();
+
+    protected override void OnTriggerBegin(Shape other)
+    {
+        ground.Enter(other);
         WalkingSurface.Step(Object.GetComponent<AudioSource>(), WalkingSounds, other.Tag);
+    }
+
+    protected override void OnTriggerEnd(Shape other)
+    {
+        if (ground.Leave(other) is { } back) WalkingSurface.Step(Object.GetComponent<AudioSource>(), WalkingSounds, back);
+    }
 }

@@ -44,13 +44,22 @@ public sealed class StartScreen : Component
         LoadStoredSettings();
         // The buttons' throbs started with the scene; they wait for a hover.
         foreach (var b in MenuButtons) LeaveHover(b);
-        // The first place has the focus from the start, so Enter or the pad's A opens it at once.
-        if (MenuButtons.Count > 0 && MenuButtons[0].GetComponent<UiButton>() is { } first) Scene.Ui.Focus(first, show: true);
+        // The first place has the focus from the start, so Enter or the pad's A opens it at once. It throbs, but
+        // without its sound: nobody moved to it, and a click as the screen comes up sounds like a stray press.
+        if (MenuButtons.Count > 0 && MenuButtons[0].GetComponent<UiButton>() is { } first)
+        {
+            givenFocus = MenuButtons[0];
+            Scene.Ui.Focus(first, show: true);
+        }
     }
 
     // ---------------------------------------------------------------- the place buttons
 
-    /// <summary>The pointer (or the focus) came to a menu button: it throbs and plays its own sound once.</summary>
+    /// <summary>The button the screen itself gave the focus at its start, until that focus first shows.</summary>
+    private SceneObject? givenFocus;
+
+    /// <summary>The pointer (or the focus) came to a menu button: it throbs and plays its own sound once (not for
+    /// the focus the screen gives its first button as it comes up).</summary>
     public void Hover(SceneObject b)
     {
         if (b.GetComponent<IPulse>() is { } pulse)
@@ -58,12 +67,15 @@ public sealed class StartScreen : Component
             pulse.Enabled = true;
             pulse.Restart();
         }
-        b.GetComponent<AudioSource>()?.Play();
+        var quiet = b == givenFocus;
+        givenFocus = null;
+        if (!quiet) b.GetComponent<AudioSource>()?.Play();
     }
 
     /// <summary>The pointer (or the focus) left a menu button: it stops throbbing at its resting size.</summary>
     public void LeaveHover(SceneObject b)
     {
+        if (b == givenFocus) givenFocus = null;
         if (b.GetComponent<IPulse>() is not { } pulse) return;
         pulse.Reset();
         pulse.Enabled = false;

@@ -256,7 +256,17 @@ public sealed class Goat : Component
     {
         // Goats carry loops for grass and pavement only, so sand leaves their steps as they were.
         var (_, _, source, _) = Parts();
+        ground.Enter(other);
         WalkingSurface.Step(source, WalkingSounds, other.Tag);
+    }
+
+    private readonly GroundUnderfoot ground = new();
+
+    protected override void OnTriggerEnd(Shape other)
+    {
+        if (ground.Leave(other) is not { } back) return;
+        var (_, _, source, _) = Parts();
+        WalkingSurface.Step(source, WalkingSounds, back);
     }
 
     /// <summary>The goat's own animator, box, footstep source and drawer, looked up once.</summary>

@@ -108,9 +108,17 @@ public sealed class NPC : Component
         if (other.Tag is "Npc" or "Player") ShowEmotion();
     }
 
+    private readonly GroundUnderfoot ground = new();
+
     protected override void OnTriggerBegin(Shape other)
     {
+        ground.Enter(other);
         WalkingSurface.Step(source, WalkingSounds, other.Tag);
+    }
+
+    protected override void OnTriggerEnd(Shape other)
+    {
+        if (ground.Leave(other) is { } back) WalkingSurface.Step(source, WalkingSounds, back);
     }
 
     private void ShowEmotion()

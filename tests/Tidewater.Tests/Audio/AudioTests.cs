@@ -54,6 +54,25 @@ public class AudioTests
         Assert.False(mixer.SetFloat("NoSuchParameter", 0f));
     }
 
+    [Theory]
+    // Creatures' calls reach 200 units, the bobber's splash 500: on screen (within 10 units) they sound in full,
+    // off screen they fall off as one over the distance, whatever reach the caller gave.
+    [InlineData(200f, 3f, 0.985f)]
+    [InlineData(200f, 10f, 0.95f)]
+    [InlineData(200f, 20f, 0.5f)]
+    [InlineData(200f, 40f, 0.25f)]
+    [InlineData(500f, 25f, 0.4f)]
+    [InlineData(200f, 250f, 0f)]
+    public void PositionalSourcesOffScreenFallOffWithDistance(float maxDistance, float distance, float gain)
+    {
+        AudioSource s = null!;
+        TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>());
+        s.SpatialBlend = 1f;
+        s.MaxDistance = maxDistance;
+        s.Transform.Position = new Vector3(0, distance, 0);
+        Assert.Equal(gain, s.RenderGain(Vector3.Zero), 3);
+    }
+
     [Fact]
     public void PositionalSourcesFadeToSilenceAtTheirMaximumDistanceAndPan()
     {

@@ -244,6 +244,22 @@ public class MenuSceneTests
     }
 
     [Fact]
+    public void TheFocusTheScreenOpensWithIsSilentAndTheFocusThePlayerMovesIsHeard()
+    {
+        var (engine, s, _) = Menu();
+        AudioSource Click(int i) => s.MenuButtons[i].GetComponent<AudioSource>()!;
+        void Press(Key k) { engine.Input.Raw.KeysDown.Add(k); engine.Run(1); engine.Input.Raw.KeysDown.Remove(k); engine.Run(1); }
+        // The screen comes up with its first place focused and throbbing, but nobody pressed anything: no click.
+        Assert.True(s.MenuButtons[0].GetComponent<GrowShinkBehavior>()!.Enabled);
+        Assert.All(s.MenuButtons, b => Assert.Equal(0, b.GetComponent<AudioSource>()!.PlayId));
+        Press(Key.Down);
+        Assert.True(Click(1).IsPlaying);
+        engine.RunSeconds(0.5);
+        Press(Key.Up);
+        Assert.True(Click(0).IsPlaying, "moving back to the first place is the player's move and is heard");
+    }
+
+    [Fact]
     public void DownFromTheLastPlaceGoesToTheRowBelowNotPastIt()
     {
         var (engine, _, _) = Menu();
