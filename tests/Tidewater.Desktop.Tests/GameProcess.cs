@@ -38,12 +38,17 @@ public static class GameProcess
     public static Process Start(string[] args, bool window, string workDir)
     {
         Directory.CreateDirectory(workDir);
-        var psi = new ProcessStartInfo("dotnet")
+        // Through env, with SIGINT and SIGQUIT back at their defaults: a test run started in the
+        // background inherits them ignored (as a shell's background jobs do), and the program, rightly, then lets
+        // them pass; the tests mean a program started from a desktop or a terminal.
+        var psi = new ProcessStartInfo("env")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             WorkingDirectory = workDir,
         };
+        psi.ArgumentList.Add("--default-signal=INT,QUIT");
+        psi.ArgumentList.Add("dotnet");
         psi.ArgumentList.Add(ProgramPath);
         foreach (var a in args) psi.ArgumentList.Add(a.Replace("{work}", workDir));
         if (!args.Contains("--data-dir"))
