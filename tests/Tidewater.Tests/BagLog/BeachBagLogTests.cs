@@ -83,13 +83,19 @@ public class BeachBagLogTests
         Assert.False(log.ActiveSelf);
     }
 
+    /// <summary>The bag made of <paramref name="count"/> entries, each counting one more than its place.</summary>
+    private static void FillBag(int count)
+    {
+        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
+        bag.Clear();
+        for (var i = 0; i < count; i++) bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = i + 1 });
+    }
+
     [Fact]
     public void ABigBagMakesOnlyTheCellsInViewAndTheKeyboardWalksToItsLastRow()
     {
         var engine = Beach();
-        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
-        bag.Clear();
-        for (var i = 0; i < 1000; i++) bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = i + 1 });
+        FillBag(1000);
         engine.Tap(Key.B);
 
         var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
@@ -128,9 +134,7 @@ public class BeachBagLogTests
     public void TheWheelScrollsABigBagAwayFromTheFocusedCellAndTheArrowsBringTheFocusBack()
     {
         var engine = Beach();
-        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
-        bag.Clear();
-        for (var i = 0; i < 1000; i++) bag.Add(new BagItem { ItemId = i < 100 ? i : 300 + i, Quantity = i + 1 });
+        FillBag(1000);
         engine.Tap(Key.B);
         engine.Tap(Key.Down); // the focus shows on the grid's second row
         var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
