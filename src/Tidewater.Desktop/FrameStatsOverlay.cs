@@ -53,7 +53,7 @@ public sealed class FrameStatsOverlay
     {
         if (!Visible) return;
         var white = UiSystem.White;
-        if (white.AtlasX < 0) return;
+        if (!white.InAtlas) return;
         const int textTop = Top + 2;
         const int graphTop = textTop + PixelFont.GlyphHeight + 3;
         Solid(quads, Left, Top, Frames + 4, graphTop - Top + GraphHeight + 2, Back);
@@ -119,7 +119,7 @@ public sealed class FrameStatsOverlay
     {
         var font = PixelFont.Default;
         var sheet = font.Sheet;
-        if (sheet.AtlasX < 0) return;
+        if (!sheet.InAtlas) return;
         foreach (var ch in s)
         {
             if (ch != ' ')

@@ -63,7 +63,7 @@ internal readonly struct DrawContext
     /// </remarks>
     public void AddSprite(Sprite sprite, Vector2 worldPivot, float scaleX, float scaleY, float rotationDegrees, bool flipX, Color color)
     {
-        if (sprite.AtlasX < 0)
+        if (!sprite.InAtlas)
         {
             Owner.ReportUnpacked(sprite);
             return;
@@ -116,16 +116,43 @@ internal readonly struct DrawContext
         if (!OnCanvas(cx - halfW, cy - halfH, cx + halfW, cy + halfH)) return;
 
         ref var q = ref Quads.Add();
-        q.X = cx - w / 2f;
-        q.Y = cy - h / 2f;
-        q.Width = w;
-        q.Height = h;
-        q.SourceX = sprite.AtlasX;
-        q.SourceY = sprite.AtlasY;
-        q.SourceWidth = sprite.Width;
-        q.SourceHeight = sprite.Height;
         q.Color = color;
         q.FlipX = mirrorX ^ mirrorY;
         q.Rotation = -rotationDegrees * (MathF.PI / 180f) + (mirrorY ? MathF.PI : 0f);
+        if (!sprite.Trimmed)
+        {
+            q.X = cx - w / 2f;
+            q.Y = cy - h / 2f;
+            q.Width = w;
+            q.Height = h;
+            q.SourceX = sprite.AtlasX;
+            q.SourceY = sprite.AtlasY;
+            q.SourceWidth = sprite.Width;
+            q.SourceHeight = sprite.Height;
+            return;
+        }
+        // Only the trimmed part is in the atlas: draw that part where it lies in the whole picture. Its centre's
+        // offset from the whole picture's centre is worked out unturned (a mirrored picture's cut right edge on
+        // the left), then turned with the quad.
+        var kx = w / sprite.Width;
+        var ky = h / sprite.Height;
+        var left = q.FlipX ? sprite.Width - sprite.TrimX - sprite.TrimWidth : sprite.TrimX;
+        var dx = (left + sprite.TrimWidth / 2f - sprite.Width / 2f) * kx;
+        var dy = (sprite.TrimY + sprite.TrimHeight / 2f - sprite.Height / 2f) * ky;
+        if (q.Rotation != 0f)
+        {
+            var (sin, cos) = MathF.SinCos(q.Rotation);
+            (dx, dy) = (dx * cos - dy * sin, dx * sin + dy * cos);
+        }
+        var tw = sprite.TrimWidth * kx;
+        var th = sprite.TrimHeight * ky;
+        q.X = cx + dx - tw / 2f;
+        q.Y = cy + dy - th / 2f;
+        q.Width = tw;
+        q.Height = th;
+        q.SourceX = sprite.AtlasX + sprite.TrimX;
+        q.SourceY = sprite.AtlasY + sprite.TrimY;
+        q.SourceWidth = sprite.TrimWidth;
+        q.SourceHeight = sprite.TrimHeight;
     }
 }

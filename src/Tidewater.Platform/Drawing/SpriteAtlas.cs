@@ -35,10 +35,13 @@ public sealed class SpriteAtlas
     public bool Contains(Sprite sprite) => members.Contains(sprite);
 
     /// <summary>
-    /// Packs the sprites into one power-of-two image of at most <see cref="MaxSize"/>², each sprite
-    /// surrounded by at least one transparent pixel, and sets every sprite's <c>AtlasX/AtlasY</c>.
-    /// A sprite listed twice is packed once.
+    /// Packs the sprites into one power-of-two image of at most <see cref="MaxSize"/>², each sprite's trimmed
+    /// part (<see cref="Sprite.TrimX"/>) surrounded by at least one transparent pixel, and sets every sprite's
+    /// <c>AtlasX/AtlasY</c>. A sprite listed twice is packed once.
     /// </summary>
+    /// <remarks>Most pictures are frames of one size with much clear space around what they show (a hat in a
+    /// character frame); storing only what shows keeps the texture about a third of the size, which is less to
+    /// upload at start-up and less for the renderer to fill.</remarks>
     public static SpriteAtlas Pack(IEnumerable<Sprite> sprites)
     {
         ArgumentNullException.ThrowIfNull(sprites);
@@ -58,8 +61,8 @@ public sealed class SpriteAtlas
         heights[0] = WhiteBlock;
         for (var i = 0; i < unique.Count; i++)
         {
-            widths[i + 1] = unique[i].Width;
-            heights[i + 1] = unique[i].Height;
+            widths[i + 1] = unique[i].TrimWidth;
+            heights[i + 1] = unique[i].TrimHeight;
         }
         var order = new int[count];
         for (var i = 0; i < count; i++) order[i] = i;
@@ -106,10 +109,11 @@ public sealed class SpriteAtlas
         {
             var s = unique[i];
             int ax = xs[i + 1], ay = ys[i + 1];
-            for (var row = 0; row < s.Height; row++)
-                s.Image.Pixels.AsSpan(row * s.Width, s.Width).CopyTo(image.Pixels.AsSpan((ay + row) * w + ax, s.Width));
-            s.AtlasX = ax;
-            s.AtlasY = ay;
+            for (var row = 0; row < s.TrimHeight; row++)
+                s.Image.Pixels.AsSpan((s.TrimY + row) * s.Width + s.TrimX, s.TrimWidth).CopyTo(image.Pixels.AsSpan((ay + row) * w + ax, s.TrimWidth));
+            s.AtlasX = ax - s.TrimX;
+            s.AtlasY = ay - s.TrimY;
+            s.InAtlas = true;
         }
         return new SpriteAtlas(image, unique, xs[0] + WhiteBlock / 2, ys[0] + WhiteBlock / 2);
     }

@@ -51,7 +51,7 @@ public sealed class PixelFont
             total += right - left + 2;
         }
         var image = new PixelImage(total + 1, GlyphHeight);
-        var font = new PixelFont(new Sprite("Font/Pixel", image, new System.Numerics.Vector2(0, 1), 1f));
+        var font = new PixelFont(new Sprite("Font/Pixel", image, new System.Numerics.Vector2(0, 1), 1f) { KeepWhole = true });
         var at = 1;
         foreach (var (c, ink, w) in parsed)
         {

@@ -57,19 +57,19 @@ internal sealed class UiQuadBuilder : IUiVisitor
         if (color.A <= 0f) return;
         var s = img.Sprite;
         if (s is null) { Solid(r, color, clip); return; }
-        if (s.AtlasX < 0) return; // not in the atlas: nothing to draw with
+        if (!s.InAtlas) return; // not in the atlas: nothing to draw with
         if (img.PixelPerfect)
         {
             var k = MathF.Max(1, MathF.Floor(MathF.Min(r.Width / s.Width, r.Height / s.Height)));
             var w = s.Width * k;
             var h = s.Height * k;
-            Emit(new RectF(MathF.Round(r.X + (r.Width - w) / 2), MathF.Round(r.Y + (r.Height - h) / 2), w, h), s.AtlasX, s.AtlasY, s.Width, s.Height, color, clip, img.FlipX);
+            EmitPart(new RectF(MathF.Round(r.X + (r.Width - w) / 2), MathF.Round(r.Y + (r.Height - h) / 2), w, h), s, 0, 0, s.Width, s.Height, color, clip, img.FlipX);
             return;
         }
         var b = img.SliceBorder;
         if (b <= 0 || b * 2 >= s.Width || b * 2 >= s.Height)
         {
-            Emit(r, s.AtlasX, s.AtlasY, s.Width, s.Height, color, clip, img.FlipX);
+            EmitPart(r, s, 0, 0, s.Width, s.Height, color, clip, img.FlipX);
             return;
         }
         float d = b * Math.Max(1, img.SliceScale);
@@ -81,8 +81,8 @@ internal sealed class UiQuadBuilder : IUiVisitor
         Span<int> sy = stackalloc int[] { 0, b, s.Height - b, s.Height };
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
-                Emit(new RectF(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
-                    s.AtlasX + sx[col], s.AtlasY + sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row], color, clip, false);
+                EmitPart(new RectF(xs[col], ys[row], xs[col + 1] - xs[col], ys[row + 1] - ys[row]),
+                    s, sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row], color, clip, false);
     }
 
     private void DrawText(UiText t, float alpha, RectF clip)
@@ -90,7 +90,7 @@ internal sealed class UiQuadBuilder : IUiVisitor
         if (string.IsNullOrEmpty(t.Text)) return;
         var font = t.Font;
         var sheet = font.Sheet;
-        if (sheet.AtlasX < 0) return;
+        if (!sheet.InAtlas) return;
         var r = t.Rect.Rect;
         var scale = Math.Max(1, t.Scale);
         var lines = t.LinesFor(t.Wrap ? (int)(r.Width / scale) : 0);
@@ -136,11 +136,40 @@ internal sealed class UiQuadBuilder : IUiVisitor
     private void Solid(RectF r, Color color, RectF clip) =>
         Emit(r, UiSystem.White.AtlasX, UiSystem.White.AtlasY, 1, 1, color, clip, false);
 
+    /// <summary>Draws a part of a sprite (pixels from its top-left) into a rectangle. The atlas holds only the
+    /// sprite's trimmed part: the part is clipped as a whole picture would be, then cut down to what the atlas
+    /// holds, its rectangle cut to match. What is cut is fully transparent, so the picture drawn is the same.</summary>
+    private void EmitPart(RectF dest, Sprite s, int x, int y, int w, int h, Color color, RectF clip, bool flip)
+    {
+        if (!Clip(ref dest, ref x, ref y, ref w, ref h, clip, flip)) return;
+        if (s.Trimmed)
+        {
+            var x0 = Math.Max(x, s.TrimX);
+            var x1 = Math.Min(x + w, s.TrimX + s.TrimWidth);
+            var y0 = Math.Max(y, s.TrimY);
+            var y1 = Math.Min(y + h, s.TrimY + s.TrimHeight);
+            if (x0 >= x1 || y0 >= y1) return;
+            var kx = dest.Width / w;
+            var ky = dest.Height / h;
+            // A mirrored part is drawn right to left: its cut right edge comes out on the left.
+            var cutLeft = flip ? x + w - x1 : x0 - x;
+            dest = new RectF(dest.X + cutLeft * kx, dest.Y + (y0 - y) * ky, (x1 - x0) * kx, (y1 - y0) * ky);
+            (x, y, w, h) = (x0, y0, x1 - x0, y1 - y0);
+        }
+        Write(dest, s.AtlasX + x, s.AtlasY + y, w, h, color, flip);
+    }
+
     private void Emit(RectF dest, int sx, int sy, int sw, int sh, Color color, RectF clip, bool flip)
     {
-        if (dest.Width <= 0 || dest.Height <= 0 || sw <= 0 || sh <= 0) return;
+        if (Clip(ref dest, ref sx, ref sy, ref sw, ref sh, clip, flip)) Write(dest, sx, sy, sw, sh, color, flip);
+    }
+
+    /// <summary>Cuts a rectangle and its source to the clip; false when nothing is left to draw.</summary>
+    private static bool Clip(ref RectF dest, ref int sx, ref int sy, ref int sw, ref int sh, RectF clip, bool flip)
+    {
+        if (dest.Width <= 0 || dest.Height <= 0 || sw <= 0 || sh <= 0) return false;
         var c = dest.Intersect(clip);
-        if (c.Width <= 0 || c.Height <= 0) return;
+        if (c.Width <= 0 || c.Height <= 0) return false;
         if (c != dest)
         {
             // Cut the source in proportion to what the clip kept.
@@ -156,6 +185,11 @@ internal sealed class UiQuadBuilder : IUiVisitor
             sx = nsx; sw = nsw; sy += top; sh = nsh;
             dest = c;
         }
+        return true;
+    }
+
+    private void Write(RectF dest, int sx, int sy, int sw, int sh, Color color, bool flip)
+    {
         // Laid out in interface pixels, drawn in canvas pixels.
         var k = ui.Scale;
         ref var q = ref target!.Add();

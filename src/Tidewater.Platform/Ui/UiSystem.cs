@@ -112,7 +112,7 @@ public sealed class UiSystem
     {
         var img = new PixelImage(1, 1);
         img.Pixels[0] = 0xFFFFFFFF;
-        return new Sprite("Ui/__white", img);
+        return new Sprite("Ui/__white", img) { KeepWhole = true };
     }
 
     internal void Register(UiRect r)
