@@ -25,7 +25,9 @@ public sealed record KeyedCacheFile(string Label, string Magic, string OtherKey,
         if (!File.Exists(path)) return null;
         try
         {
-            using var stream = File.OpenRead(path);
+            // Read in large pieces: the body is thousands of small records (a picture's header and pixels), and
+            // the default buffer made each one a read of its own.
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16, FileOptions.SequentialScan);
             using var r = new BinaryReader(stream, Encoding.UTF8);
             if (r.ReadString() != Magic || r.ReadString() != key)
             {
