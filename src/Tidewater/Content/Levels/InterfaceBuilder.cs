@@ -31,6 +31,8 @@ public static class InterfaceBuilder
         player.FishingHolder = hud.FishingHolder;
         player.StopFishingHolder = hud.StopFishingHolder;
         player.TouchDot = hud.TouchDot;
+        // At a map's edge the camera stops and the character can walk under a corner of the heads-up.
+        ui.AddComponent<HeadsUpMakesWay>(w => { w.Character = player.Transform; w.View = context.Camera.Transform; });
 
         context.Ui = ui;
         context.StormOverlay = storm;
