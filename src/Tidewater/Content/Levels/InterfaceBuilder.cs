@@ -83,6 +83,12 @@ public static class InterfaceBuilder
     public const float LargeToastTextWidth = LargeToastWidth - LargeToastTextLeft - 3f;
     public const float LargeToastTextHeight = LargeToastHeight - 6f;
 
+    /// <summary>Where the toasts go while a window is open: at the normal size over the middle of the heads-up row,
+    /// which every window leaves free (their tops are at 41 and below); at large text, where the windows fill the
+    /// view, below their heading rows (the shop's sign, the lowest, ends at 39).</summary>
+    public const float BandTop = 4f;
+    public const float LargeBandTop = 40f;
+
     /// <summary>A note (the storm's): one line in a small frame in the bottom left corner, where nothing else is.</summary>
     public const string NotesPanelName = "NotesPanel";
     public const float NoteWidth = 236f;
@@ -107,7 +113,13 @@ public static class InterfaceBuilder
         panel.AddComponent<ToastsPanel>();
         var holder = new SceneObject("ToastHolder", panel);
         UiKit.Rect(holder).Stretch();
-        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        var stack = holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        panel.AddComponent<ToastsClearOfWindows>(c =>
+        {
+            c.Band = new SizedPlacements.Placement(new Vector2(0.5f, 0f), new Vector2(ToastWidth, ToastHeight), new Vector2(0, BandTop));
+            c.LargeBand = new SizedPlacements.Placement(Vector2.Zero, new Vector2(LargeToastWidth, LargeToastsHeight), new Vector2(2, LargeBandTop));
+            c.Stack = stack;
+        });
         var toastSprite = content.Sprite("Ui/toast");
         var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
         var cell = new Template("Toast", o =>
