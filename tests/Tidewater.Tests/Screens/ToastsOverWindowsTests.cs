@@ -5,17 +5,13 @@ using Tidewater.Platform.Ui;
 namespace Tidewater.Tests.Screens;
 
 /// <summary>A toast shown while a window is open (the log's fish, the shop's refusal, a catch) is read in full and
-/// hides nothing of the window: at the normal size none of it, at large text, where the windows fill the view,
-/// nothing of its heading row (the title, the sign, the close button).</summary>
+/// hides nothing of the window, at either text size.</summary>
 public class ToastsOverWindowsTests
 {
     public static TheoryData<string, int> LevelsAndSizes() => new()
     {
         { "Beach", 1 }, { "Beach", 2 }, { "River", 1 }, { "River", 2 }, { "Pond", 1 }, { "Pond", 2 },
     };
-
-    /// <summary>How deep a window's heading row reaches at large text.</summary>
-    private const float LargeHeadingRow = 36f;
 
     [Theory]
     [MemberData(nameof(LevelsAndSizes))]
@@ -36,15 +32,17 @@ public class ToastsOverWindowsTests
             var hub = Globals.Instance!;
             hub.ShowToast(new Toast { Title = "Older", Description = "A toast that stays a long while.", LifeTime = 60 });
             engine.Run(5);
-            hub.ShowToast(new Toast { Title = "Newest", Description = "Not enough coins: Legend Rod costs 2500.", LifeTime = 5 });
+            // The newest, a catch with the longest description, is the one in sight, and it reads in full.
+            var longest = hub.GameMetadata.Fish.MaxBy(f => f.Description?.Length ?? 0)!;
+            hub.ShowToast(new Toast { Title = "Newest " + longest.Name + "  New!", Description = longest.Description, LifeTime = 5 });
             engine.Run(70); // past the fade-in
 
             var window = engine.Scene.FindComponents<UiScreen>().Last(s => s.Modal && s.Object.ActiveInHierarchy).Object;
-            var top = window.GetComponent<UiRect>()!.Rect.Y;
             var shown = Cells(panel).Where(c => Seen(c.Rect, panel.Rect) > 0).ToList();
             if (shown.Count == 0) { problems.Add($"{screen}: no toast in sight"); continue; }
             if (!shown.Any(c => Text(c).StartsWith("Newest", StringComparison.Ordinal)))
                 problems.Add($"{screen}: the newest toast is out of sight");
+            problems.AddRange(InterfaceFit.Problems(engine.Scene).Where(p => p.Contains("ToastsPanel", StringComparison.Ordinal)).Select(p => $"{screen}: {p}"));
             foreach (var cell in shown)
             {
                 if (Seen(cell.Rect, panel.Rect) < cell.Rect.Height - 0.5f) problems.Add($"{screen}: a toast is cut short");
@@ -55,7 +53,6 @@ public class ToastsOverWindowsTests
                     var r = g.Rect.Rect;
                     // A screen's full-view backing is not the window.
                     if (r.Width >= engine.Scene.Ui.CanvasSize.X && r.Height >= engine.Scene.Ui.CanvasSize.Y) continue;
-                    if (textSize > 1 && r.Bottom > top + LargeHeadingRow) continue;
                     if (seen.Intersect(r) is { Width: > 0, Height: > 0 }) problems.Add($"{screen}: the toast at {seen} covers {g.Object.Name} at {r}");
                 }
             }

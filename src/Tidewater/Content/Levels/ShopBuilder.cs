@@ -26,7 +26,7 @@ public static class ShopBuilder
 
     /// <summary>At large text the screen fills the interface's space less a small margin, and its rows are lower:
     /// the picture at one interface pixel a pixel, the text at twice the canvas.</summary>
-    public static readonly Vector2 LargePanelSize = new(312, 172);
+    public static readonly Vector2 LargePanelSize = new(312, 180 - InterfaceBuilder.LargeWindowTop - 4);
     public const float LargeCellHeight = 42f;
     public const float LargeSeparatorHeight = 20f;
 
