@@ -14,6 +14,9 @@ public sealed class VerticalLayout : Component
     /// <summary>Stacks from the bottom up instead: the first child at the foot, each next one above it.</summary>
     public bool FromBottom { get; set; }
 
+    /// <summary>Stacks the last child first: where only the first slot shows, the newest child is the one seen.</summary>
+    public bool NewestFirst { get; set; }
+
     protected internal override void OnFrameTick() => Arrange();
 
     public void Arrange()
@@ -22,9 +25,9 @@ public sealed class VerticalLayout : Component
         if (self is null) return;
         var y = Padding;
         var children = Transform.Children;
-        for (var n = 0; n < children.Count; n++)
+        for (var i = 0; i < children.Count; i++)
         {
-            var child = children[n].Object;
+            var child = children[NewestFirst ? children.Count - 1 - i : i].Object;
             if (!child.IsAlive || !child.ActiveSelf) continue;
             var r = child.GetComponent<UiRect>();
             if (r is null) continue;

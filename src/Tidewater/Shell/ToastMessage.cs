@@ -23,8 +23,26 @@ public sealed class ToastMessage : Component, IToastCell
             img.Sprite = toast.Image;
             AtCanvasPixels(img, toast.Image);
         }
-        if (description?.GetComponent<UiText>() is { } txt) txt.Text = Text(toast);
+        title = toast.Title;
+        body = toast.Description;
+        if (description?.GetComponent<UiText>() is { } txt) txt.Text = Text(title, body, flowing);
         StartRoutine(ShowToastAction(toast.LifeTime));
+    }
+
+    private string? title, body;
+    private bool flowing;
+
+    /// <summary>The title runs on into the description rather than taking a line of its own: a low cell (the band
+    /// the toasts take over an open window at large text) has two lines for both.</summary>
+    public bool Flowing
+    {
+        get => flowing;
+        set
+        {
+            if (flowing == value) return;
+            flowing = value;
+            if (description?.GetComponent<UiText>() is { } txt && (title is not null || body is not null)) txt.Text = Text(title, body, flowing);
+        }
     }
 
     /// <summary>At large text the cell's picture box is half its normal size: the picture is drawn at its own
@@ -41,12 +59,13 @@ public sealed class ToastMessage : Component, IToastCell
     }
 
     /// <summary>The title on its own line above the description; either alone when the other is blank.</summary>
-    public static string Text(Toast toast)
+    public static string Text(Toast toast) => Text(toast.Title, toast.Description, false);
+
+    private static string Text(string? title, string? description, bool flowing)
     {
-        var title = toast.Title;
-        var body = toast.Description ?? "";
+        var body = description ?? "";
         if (string.IsNullOrWhiteSpace(title)) return body;
-        return string.IsNullOrWhiteSpace(body) ? title : title + "\n" + body;
+        return string.IsNullOrWhiteSpace(body) ? title : title + (flowing ? "  " : "\n") + body;
     }
 
     public void RemoveToast()

@@ -50,7 +50,7 @@ public class InterfaceFitTests
         return InterfaceFit.Problems(s).Select(p => $"[{sceneName} {scale}x {screen}] {p}").ToList();
     }
 
-    private static void Open(Scene s, string screen)
+    internal static void Open(Scene s, string screen)
     {
         var start = s.FindComponent<Tidewater.Shell.StartScreen>();
         switch (screen)

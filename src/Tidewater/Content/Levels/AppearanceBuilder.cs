@@ -248,8 +248,9 @@ public static class AppearanceBuilder
         }
 
         // The whole space less the margin: wider than the panel at 1×, so the slots and swatches have room.
-        var size = panel.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin);
-        panelRect.Place(new Vector2(0.5f, 0.5f), size);
+        // Under the band at the top where the toasts go while a window is open.
+        var size = panel.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin, InterfaceBuilder.LargeWindowTop + LargeMargin);
+        panelRect.Place(new Vector2(0.5f, 1f), size, new Vector2(0, -LargeMargin));
         close.Place(new Vector2(1, 0), new Vector2(24, 24), new Vector2(-LargeInset, LargeInset));
         heading.Align = TextAlign.Left;
         var titleWidth = heading.Font.Measure(heading.Text) * heading.Scale;
@@ -277,13 +278,13 @@ public static class AppearanceBuilder
     private static void ArrangeDyeControls(bool large, UiRect[] tabs, SceneObject[] markers, UiRect[] swatches)
     {
         var left = large ? LargeInset + LargeMirrorWidth + 8 : 100;
-        var (tabWidth, tabPitch, tabY) = large ? (50f, 53f, 34f) : (40f, 43f, 36f);
+        var (tabWidth, tabPitch, tabY) = large ? (50f, 53f, 32f) : (40f, 43f, 36f);
         for (var i = 0; i < tabs.Length; i++)
         {
             tabs[i].Place(new Vector2(0, 0), new Vector2(tabWidth, 18), new Vector2(left + i * tabPitch, tabY));
             UiKit.Rect(markers[i]).Place(new Vector2(0, 0), new Vector2(tabWidth - 8, 3), new Vector2(left + 4 + i * tabPitch, tabY + 21));
         }
-        var (swatch, pitch, firstX, firstY) = large ? (24f, 26f, left + (4 * tabPitch - 3 - (6 * 26 - 2)) / 2, 62f) : (26f, 28f, 101f, 68f);
+        var (swatch, pitch, firstX, firstY) = large ? (19f, 21f, left + (4 * tabPitch - 3 - (6 * 21 - 2)) / 2, 59f) : (26f, 28f, 101f, 68f);
         for (var i = 0; i < swatches.Length; i++)
             swatches[i].Place(new Vector2(0, 0), new Vector2(swatch, swatch), new Vector2(firstX + i % 6 * pitch, firstY + i / 6 * pitch));
     }
@@ -345,7 +346,7 @@ public static class AppearanceBuilder
     {
         /// <summary>Slots down one column at 2×, and the distance from one to the next.</summary>
         private const int LargeRows = 4;
-        private const float LargePitch = 34, LargeBox = 24, LargeColumnWidth = 106;
+        private const float LargePitch = 27, LargeBox = 24, LargeColumnWidth = 106;
 
         public void Arrange(bool large)
         {

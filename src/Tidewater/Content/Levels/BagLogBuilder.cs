@@ -127,8 +127,9 @@ public static class BagLogBuilder
             return;
         }
 
-        var size = Vector2.Min(WindowSize, window.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin));
-        window.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
+        // Under the band at the top where the toasts go while a window is open.
+        var size = Vector2.Min(WindowSize, window.Scene.Ui.CanvasSize - new Vector2(2 * LargeMargin, InterfaceBuilder.LargeWindowTop + LargeMargin));
+        window.Place(new Vector2(0.5f, 1f), size, new Vector2(0, -LargeMargin));
         const float inset = 6, row = 24;
         close.Place(new Vector2(1, 0), new Vector2(row, row), new Vector2(-inset, inset), new Vector2(1, 0));
         heading.Align = line.Align = TextAlign.Left;

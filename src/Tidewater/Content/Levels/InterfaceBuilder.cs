@@ -31,6 +31,8 @@ public static class InterfaceBuilder
         player.FishingHolder = hud.FishingHolder;
         player.StopFishingHolder = hud.StopFishingHolder;
         player.TouchDot = hud.TouchDot;
+        // At a map's edge the camera stops and the character can walk under a corner of the heads-up.
+        ui.AddComponent<HeadsUpMakesWay>(w => { w.Character = player.Transform; w.View = context.Camera.Transform; });
 
         context.Ui = ui;
         context.StormOverlay = storm;
@@ -81,6 +83,18 @@ public static class InterfaceBuilder
     public const float LargeToastTextWidth = LargeToastWidth - LargeToastTextLeft - 3f;
     public const float LargeToastTextHeight = LargeToastHeight - 6f;
 
+    /// <summary>Where the toasts go while a window is open: the top of the view, over the heads-up row, which every
+    /// window leaves free (at the normal size their tops are at 41 and below, at large text at
+    /// <see cref="LargeWindowTop"/>). At large text the band runs across the view, two lines high.</summary>
+    public const float BandTop = 4f;
+    public const float LargeBandTop = 2f;
+    public const float LargeBandWidth = 316f;
+    public const float LargeBandHeight = 2 * 10 + 5f;
+
+    /// <summary>Where a window's top is at large text: under the toasts' band, the windows filling the rest of the
+    /// view less a small margin.</summary>
+    public const float LargeWindowTop = LargeBandTop + LargeBandHeight + 2f;
+
     /// <summary>A note (the storm's): one line in a small frame in the bottom left corner, where nothing else is.</summary>
     public const string NotesPanelName = "NotesPanel";
     public const float NoteWidth = 236f;
@@ -105,7 +119,15 @@ public static class InterfaceBuilder
         panel.AddComponent<ToastsPanel>();
         var holder = new SceneObject("ToastHolder", panel);
         UiKit.Rect(holder).Stretch();
-        holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        var stack = holder.AddComponent<VerticalLayout>(v => { v.Spacing = ToastSpacing; v.Padding = 0; v.FitHeight = false; });
+        panel.AddComponent<ToastsClearOfWindows>(c =>
+        {
+            c.Band = new SizedPlacements.Placement(new Vector2(0.5f, 0f), new Vector2(ToastWidth, ToastHeight), new Vector2(0, BandTop));
+            c.LargeBand = new SizedPlacements.Placement(new Vector2(0.5f, 0f), new Vector2(LargeBandWidth, LargeBandHeight), new Vector2(0, LargeBandTop));
+            c.Stack = stack;
+            c.CellHeight = ToastHeight;
+            c.LargeCellHeight = LargeToastHeight;
+        });
         var toastSprite = content.Sprite("Ui/toast");
         var border = WorldArt.SliceBorders.TryGetValue("Ui/toast", out var b) ? b.Left : 5;
         var cell = new Template("Toast", o =>

@@ -72,7 +72,7 @@ public static class LargeTextBuilder
     private static void Shop(TwoSizes layout, SceneObject ui)
     {
         var panel = ui.FindChild("ShopPanel");
-        layout.Place(panel, new Vector2(0.5f, 0.5f), ShopBuilder.LargePanelSize);
+        layout.Place(panel, new Vector2(0.5f, 1f), ShopBuilder.LargePanelSize, new Vector2(0, -4));
         // The sign at one interface pixel a pixel: the size it has in canvas pixels at the normal size.
         layout.Place(panel?.FindChild("imgShop"), new Vector2(0.5f, 0), new Vector2(32, 32), new Vector2(0, 3));
         var close = panel?.FindChild("btnClose");

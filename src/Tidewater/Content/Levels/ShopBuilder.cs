@@ -15,7 +15,10 @@ namespace Tidewater.Content.Levels;
 /// </summary>
 public static class ShopBuilder
 {
-    public static readonly Vector2 PanelSize = new(380, 340);
+    /// <summary>The screen at the normal size stands below the top band of the view, where the toasts go while a
+    /// window is open, so a refusal's toast never covers the sign.</summary>
+    public static readonly Vector2 PanelSize = new(380, 316);
+    public static readonly Vector2 PanelOffset = new(0, 20);
     public const float CellHeight = 46f;
     public const float SeparatorHeight = 24f;
     /// <summary>Room between two rows of the list.</summary>
@@ -23,7 +26,7 @@ public static class ShopBuilder
 
     /// <summary>At large text the screen fills the interface's space less a small margin, and its rows are lower:
     /// the picture at one interface pixel a pixel, the text at twice the canvas.</summary>
-    public static readonly Vector2 LargePanelSize = new(312, 172);
+    public static readonly Vector2 LargePanelSize = new(312, 180 - InterfaceBuilder.LargeWindowTop - 4);
     public const float LargeCellHeight = 42f;
     public const float LargeSeparatorHeight = 20f;
 
@@ -112,7 +115,7 @@ public static class ShopBuilder
     private static SceneObject Screen(SceneObject ui, out SceneObject head, out SceneObject list)
     {
         var panel = UiKit.Panel(ui, "ShopPanel");
-        UiKit.Rect(panel).Place(new Vector2(0.5f, 0.5f), PanelSize);
+        UiKit.Rect(panel).Place(new Vector2(0.5f, 0.5f), PanelSize, PanelOffset);
         var shop = panel.AddComponent<Shop>();
         panel.AddComponent<UiScreen>().CloseActions.Add(shop.CloseShop);
 
