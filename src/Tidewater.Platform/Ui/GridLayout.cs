@@ -50,6 +50,22 @@ public sealed class GridLayout : Component
         Arrange();
     }
 
+    /// <summary>Shows the entries of a source that changed while in view (the same list, grown or with other
+    /// counts): the cells keep their places and the view its scroll, and each cell shows what its entry is now.</summary>
+    public void Update(IGridCells entries)
+    {
+        if (cells is null) { Show(entries); return; }
+        cells = entries;
+        for (var i = 0; i < pool.Count; i++)
+        {
+            var e = shown[i];
+            if (e < 0) continue;
+            if (e >= entries.Count) shown[i] = -1;
+            else if (pool[i].IsAlive) entries.ShowCell(pool[i], e);
+        }
+        Arrange();
+    }
+
     /// <summary>Drops the entries and every child.</summary>
     public void Clear()
     {

@@ -9,8 +9,8 @@ namespace Tidewater.Screens;
 
 /// <summary>
 /// The bag window: everything the player holds, one cell per entry with its count, in the order it went in.
-/// The grid is rebuilt from the player's bag each time the window opens and thrown away when it closes, so it
-/// is a snapshot of the moment it opened.
+/// The grid is rebuilt from the player's bag each time the window opens and thrown away when it closes; while it
+/// is open, what goes in (a catch landing at the player's feet, a find) shows at once.
 /// </summary>
 public sealed class Bag : Component
 {
@@ -51,7 +51,7 @@ public sealed class Bag : Component
     public void OpenBag()
     {
         if (BagWindow is null) return;
-        if (BagWindow.ActiveSelf) DestroyGrid(bagContentView);
+        if (BagWindow.ActiveSelf) { DestroyGrid(bagContentView); shown = null; }
         else BuildGrid();
         BagWindow.SetActive(!BagWindow.ActiveSelf);
         if (BagWindow.ActiveSelf) Bag.FocusFirstCell(bagContentView);
@@ -67,10 +67,29 @@ public sealed class Bag : Component
         // Spent entries (bait used up, say) leave the bag for good here rather than showing as empty cells.
         bag.RemoveAll(static entry => entry.Quantity <= 0);
 
+        ShowNote(hub, bag);
+        shown = new BagCells(hub, bag, GridItem, Item);
+        Fill(bagContentView, shown);
+    }
+
+    /// <summary>The entries the open window shows (a copy taken when they were last shown), or null when shut.</summary>
+    private BagCells? shown;
+
+    protected override void OnFrameTick()
+    {
+        // While the window is open the bag can still change under it: the line stays out, and a catch lands at
+        // the player's feet and goes straight in.
+        if (shown is null || BagWindow is not { ActiveSelf: true } || bagContentView is null || GridItem is null || Item is null) return;
+        if (Globals.Instance is not { } hub || hub.PlayerComponent?.Data.Bag is not { } bag || shown.Shows(bag)) return;
+        ShowNote(hub, bag);
+        shown = new BagCells(hub, bag, GridItem, Item);
+        Refill(bagContentView, shown);
+    }
+
+    private void ShowNote(Globals hub, List<BagItem> bag)
+    {
         if (EmptyNote?.GetComponent<UiText>() is { } note)
             note.Text = Finds(hub, bag) > 0 ? "" : hub.PlayerComponent?.Data.FishLog is { Count: > 0 } ? SoldText : EmptyText;
-
-        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
     }
 
     /// <summary>How many entries are finds rather than coins or bait.</summary>
@@ -95,6 +114,15 @@ public sealed class Bag : Component
     {
         if (content.GetComponent<GridLayout>() is { } grid) { grid.Show(cells); return; }
         for (var i = 0; i < cells.Count; i++) cells.ShowCell(cells.CreateCell(content), i);
+    }
+
+    /// <summary>Shows entries that changed while the window is open: through the grid, which keeps its scroll and
+    /// cells, or cell by cell afresh where the container has no grid.</summary>
+    internal static void Refill(SceneObject content, IGridCells cells)
+    {
+        if (content.GetComponent<GridLayout>() is { } grid) { grid.Update(cells); return; }
+        DestroyGrid(content);
+        Fill(content, cells);
     }
 
     /// <summary>Puts the keyboard's focus on the first cell of a grid just built, so arrowing starts in the grid.</summary>

@@ -27,6 +27,15 @@ public sealed class BagCells : ItemCells
 
     public override int Count => ids.Length;
 
+    /// <summary>True while the bag holds what these cells show, entry for entry.</summary>
+    public bool Shows(List<BagItem> bag)
+    {
+        if (bag.Count != ids.Length) return false;
+        for (var i = 0; i < ids.Length; i++)
+            if (bag[i].ItemId != ids[i] || bag[i].Quantity != quantities[i]) return false;
+        return true;
+    }
+
     protected override void ShowItem(Item item, int index)
     {
         var id = ids[index];

@@ -107,7 +107,7 @@ public class BagAndLogTests
     }
 
     [Fact]
-    public void EachWindowTogglesWithItsSoundAndItsGridIsASnapshotDestroyedAtClosing()
+    public void EachWindowTogglesWithItsSoundAndItsGridIsBuiltAtOpeningAndDestroyedAtClosing()
     {
         var (f, s) = Level();
         var window = s.Bag.BagWindow!;
@@ -118,11 +118,11 @@ public class BagAndLogTests
         var opened = Assert.Single(f.Playing("Open Bag"));
         Assert.Equal((0.5f, 0f), (opened.Volume, opened.SpatialBlend));
 
-        // Caught while the bag is open: not in this grid, in the next one.
+        // Caught while the bag is open: shown in the open grid at once (see the test below), and in the next one.
         f.Player.Data.Bag!.Add(new BagItem { ItemId = 0, Quantity = 1 });
         f.Engine.Run(1);
         var first = Cells(s.Bag.bagContentView);
-        Assert.Equal(2, first.Count);
+        Assert.Equal(3, first.Count);
 
         s.Bag.OpenBag();
         f.Engine.Run(1);
@@ -141,6 +141,37 @@ public class BagAndLogTests
         Assert.Empty(Cells(s.Log.logContentView));
         Assert.All(f.Playing("Open Log"), p => Assert.Equal((0.7f, 0f), (p.Volume, p.SpatialBlend)));
         Assert.Equal(2, f.Playing("Open Log").Count);
+    }
+
+    [Fact]
+    public void WhatIsCaughtWhileAWindowIsOpenShowsInItAtOnce()
+    {
+        // The line stays out while a window is open: the catch goes into the log, and lands at the player's feet
+        // and into the bag, with the window still open. Before, both showed what they held at opening (the log
+        // "Collected: 1 / 100" under a toast saying "New!", the bag its "Nothing caught yet" note).
+        var (f, s) = Level(d => d.FishLog = [0]);
+        var note = new SceneObject("note", s.Bag.BagWindow!).AddComponent<UiText>();
+        s.Bag.EmptyNote = note.Object;
+
+        s.Log.OpenLog();
+        f.Engine.Run(1);
+        Assert.Equal("Collected: 1 / 100", s.Collected.Text);
+        f.Player.Data.FishLog!.Add(2);
+        f.Engine.Run(1);
+        Assert.Equal("Collected: 2 / 100", s.Collected.Text);
+        Assert.Equal(("Fish_2", true, "River Trout"), Cells(s.Log.logContentView).Select(ItemOf).Select(i => (i.Shown?.Name, i.Collected, i.Description)).ElementAt(2));
+        s.Log.OpenLog();
+
+        s.Bag.OpenBag();
+        f.Engine.Run(1);
+        Assert.Equal(Bag.SoldText, note.Text);
+        var bag = f.Player.Data.Bag!;
+        bag.Add(new BagItem { ItemId = 2, Quantity = 1 });
+        bag[0].Quantity += 5; // the coins' entry
+        f.Engine.Run(1);
+        var shown = Cells(s.Bag.bagContentView).Select(c => (ItemOf(c).Shown?.Name, c.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text)).ToList();
+        Assert.Equal([("Forage_300", "25"), ("Forage_301", "10"), ("Fish_2", "1")], shown);
+        Assert.Equal("", note.Text);
     }
 
     [Fact]

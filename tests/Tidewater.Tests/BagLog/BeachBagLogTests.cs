@@ -131,6 +131,39 @@ public class BeachBagLogTests
     }
 
     [Fact]
+    public void ABigBagThatChangesWhileOpenKeepsItsScrollAndFocusAndShowsTheNewCounts()
+    {
+        var engine = Beach();
+        FillBag(1000);
+        engine.Tap(Key.B);
+        var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
+        var grid = content.GetComponent<GridLayout>()!;
+        var scroll = content.Parent!.GetComponent<UiScrollView>()!;
+        for (var i = 0; i < 60; i++) engine.Tap(Key.Down);
+        var focused = engine.Scene.Ui.Focused;
+        var entry = grid.EntryOf(((Component)focused!).Object);
+        var at = scroll.NormalizedPosition.Y;
+        Assert.InRange(entry, 250, 800);
+
+        // A catch lands at the player's feet: one more of the focused entry's fish, and a new entry at the end.
+        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
+        bag[entry].Quantity += 1000;
+        bag.Add(new BagItem { ItemId = 3000, Quantity = 7 });
+        engine.Run(1);
+
+        Assert.Same(focused, engine.Scene.Ui.Focused);
+        Assert.Equal(entry, grid.EntryOf(((Component)focused).Object));
+        Assert.Equal((entry + 1001).ToString(), ((Component)focused).Object.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text);
+        Assert.InRange(scroll.NormalizedPosition.Y, at - 0.01f, at + 0.01f); // the view stays where it was (a row longer below)
+
+        // Walking on to the end finds the new entry.
+        for (var i = 0; i < 400 && grid.EntryOf(((Component)engine.Scene.Ui.Focused!).Object) < 1000; i++) engine.Tap(Key.Down);
+        var last = ((Component)engine.Scene.Ui.Focused!).Object;
+        Assert.Equal(1000, grid.EntryOf(last));
+        Assert.Equal("7", last.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text);
+    }
+
+    [Fact]
     public void TheWheelScrollsABigBagAwayFromTheFocusedCellAndTheArrowsBringTheFocusBack()
     {
         var engine = Beach();
