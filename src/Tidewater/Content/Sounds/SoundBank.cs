@@ -30,15 +30,22 @@ public sealed class SoundBank
         byName.Add(storm.Name, storm);
         foreach (var clip in ambience.Values) byName.Add(clip.Name, clip);
         // Every track is a deferred clip: its length is known now, its samples are rendered on first use and may be
-        // let go again when no scene wants the track any more.
+        // let go again when no scene wants the track any more; its opening is kept once rendered.
         music = new AudioClip[scores.Count];
         for (var i = 0; i < scores.Count; i++)
         {
             var score = scores[i];
             music[i] = new AudioClip(score.Title.Length > 0 ? score.Title : $"Music {i}", MusicRenderer.FramesFor(score),
-                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples);
+                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples,
+                Synth.Frames(MusicOpeningSeconds));
         }
     }
+
+    /// <summary>
+    /// How much of each track's start is kept once it has been rendered (about 2 MB a track): a scene's track is
+    /// heard from its first note while the rest is rendered again, which takes one to three seconds.
+    /// </summary>
+    public const float MusicOpeningSeconds = 6f;
 
     /// <summary>Where the game's music scores are shipped: content/music beside the program.</summary>
     public static string DefaultMusicFolder => Path.Combine(AppContext.BaseDirectory, "content", "music");
