@@ -9,10 +9,11 @@ public class MusicRecordingTests
     /// <summary>
     /// From the start screen into the Beach and back, with the effects off so that only the music is recorded: each
     /// scene's track comes in as its scene comes up, from the track's first note (it was heard seconds late, in the
-    /// middle of a phrase, while the track was rendered again).
+    /// middle of a phrase, while the track was rendered again). And with the openings kept from a run before, the
+    /// start screen's track at the program's start too.
     /// </summary>
     [Fact]
-    public void AfterASceneChangeTheNewTrackIsHeardAtOnceFromItsFirstNote()
+    public void EveryTrackIsHeardAtOnceFromItsFirstNoteAfterASceneChangeAndAtTheNextStart()
     {
         var work = TestFolders.New("music-change");
         Directory.CreateDirectory(Path.Combine(work, "data"));
@@ -24,7 +25,10 @@ public class MusicRecordingTests
         var wav = WaveFile.Read(run.SoundPath);
         var heard = Mono(wav.Samples, wav.Channels);
 
-        var bank = SoundBank.Build();
+        // The game's own tracks, rendered here as the program renders them, kept as a run keeps their openings.
+        var bank = SoundBank.Build(null, null, Path.Combine(run.DataDir, "cache"));
+        foreach (var track in bank.DeferredMusic()) _ = track!.Samples;
+        bank.SaveOpenings();
         foreach (var (scene, from, to) in new[] { ("Beach", 8.5, 12.5), ("Menu", 12.5, 15.5) })
         {
             // Where one of the scene's tracks begins in the recording, and how well it matches there.
@@ -37,6 +41,17 @@ public class MusicRecordingTests
             var quiet = QuietBefore(heard, wav.SampleRate, at);
             Assert.True(quiet < 0.2, $"{scene}: '{name}' came in {quiet.ToString("0.00", CultureInfo.InvariantCulture)} s after the music before it stopped");
         }
+
+        // The next start (the recording begins as the device opens, just before the first frame).
+        var next = GameProcess.Run(["--seconds", "3", "--keep-running", "--data-dir", run.DataDir], workDir: TestFolders.New("music-start"));
+        Assert.True(next.ExitCode == 0, next.Output);
+        var started = WaveFile.Read(next.SoundPath);
+        var first = Mono(started.Samples, started.Channels);
+        var menu = bank.MusicFor("Menu")[0]!;
+        var (at2, spread2) = FindStart(first, started.SampleRate, Mono(menu.Samples, menu.Channels), menu.SampleRate, 0, 1.5);
+        Assert.True(spread2 < 0.25, $"at the start the start screen's track is not heard from its first note (nearest at {at2 / (double)started.SampleRate:0.00} s, {spread2:0.00} dB²)");
+        var wait = QuietBefore(first, started.SampleRate, at2);
+        Assert.True(wait < 0.5, $"at the start the start screen's track came in after {wait.ToString("0.00", CultureInfo.InvariantCulture)} s");
     }
 
     private static float[] Mono(float[] samples, int channels)

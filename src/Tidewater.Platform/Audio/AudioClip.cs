@@ -41,6 +41,16 @@ public sealed class AudioClip
         this.openingFrames = Math.Clamp(openingFrames, 0, frames);
     }
 
+    /// <summary>
+    /// Gives the clip its opening as an earlier run kept it, so that it has one before its first render. Taken only
+    /// by a clip that keeps an opening, has none yet, and when it is exactly as long as the clip keeps; true if taken.
+    /// </summary>
+    public bool TakeOpening(float[] kept)
+    {
+        if (openingFrames == 0 || kept.Length != openingFrames * Channels) return false;
+        return Interlocked.CompareExchange(ref opening, kept, null) is null;
+    }
+
     private readonly int openingFrames;
     private float[]? opening;
     // Set while somebody has asked for the whole clip (Prepare) and not let it go since.

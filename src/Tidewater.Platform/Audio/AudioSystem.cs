@@ -57,9 +57,16 @@ public sealed class AudioSystem
     /// Tells the host that <paramref name="clips"/> may be played in any later scene: a host that plays sound renders
     /// each of them once in the background, one after another, from the end of the first frame on, and keeps their
     /// openings (see <see cref="AudioClip.Opening"/>), so that a track drawn as a scene comes up is heard from its
-    /// first note at once while the rest of it is rendered. Earlier clips in the list are done first.
+    /// first note at once while the rest of it is rendered. Earlier clips in the list are done first, and
+    /// <paramref name="allReady"/>, if given, runs on the background thread once every opening exists.
     /// </summary>
-    public void KeepOpeningsReady(IReadOnlyList<AudioClip?> clips) => Volatile.Write(ref openings, [.. clips]);
+    public void KeepOpeningsReady(IReadOnlyList<AudioClip?> clips, Action? allReady = null)
+    {
+        openingsReady = allReady;
+        Volatile.Write(ref openings, [.. clips]);
+    }
+
+    private Action? openingsReady;
 
     /// <summary>The background render of the openings, once started (for tests and tools).</summary>
     public Task? OpeningsWarming => warming;
@@ -72,6 +79,8 @@ public sealed class AudioSystem
             try { await clip.PrepareOpening().ConfigureAwait(false); }
             catch (Exception e) { engine.Log.Warn($"The opening of '{clip.Name}' could not be rendered ahead: {e.Message}"); }
         }
+        try { openingsReady?.Invoke(); }
+        catch (Exception e) { engine.Log.Warn($"After the openings were rendered: {e.Message}"); }
     }
 
     public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
