@@ -191,9 +191,11 @@ public sealed class AudioOutput : IDisposable
                 v.StreamRate = clip.SampleRate;
                 v.StreamChannels = channels;
             }
-            v.Streaming = clip;
             v.Samples = clip.SamplesIfReady;
             v.Opening = v.Samples is null ? clip.Opening : null;
+            // Let go on another thread since this frame looked: try again next frame.
+            if (v.Samples is null && v.Opening is null) { v.Started = false; return; }
+            v.Streaming = clip;
             v.Loop = s.Loop;
             v.Drained = false;
             v.Position = ClockFrame(s, clip);
