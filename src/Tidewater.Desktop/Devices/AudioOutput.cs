@@ -10,8 +10,10 @@ namespace Tidewater.Desktop.Devices;
 /// Short clips become one device buffer each, made the first time they play. Long clips (music, ambience, the
 /// storm) are streamed: two chunks are kept queued and topped up from the clip's samples, so no frame converts a
 /// whole track and nothing of ours is allocated per frame (MonoGame's own allocation per chunk: see
-/// <see cref="ChunkFrames"/>). A deferred clip that is still being
-/// rendered starts, when ready, at the point the engine's clock has reached.
+/// <see cref="ChunkFrames"/>). A stream starts at the point the engine's clock had reached at the start of the frame
+/// (the clip's first frame for a play begun in that frame). A deferred clip that is still being rendered starts at
+/// once from the opening it keeps (see <see cref="AudioClip.Opening"/>), and its stream goes on into the rest of the
+/// samples when their render is done; one with no opening yet starts, when ready, where the engine's clock has got to.
 /// </summary>
 public sealed class AudioOutput : IDisposable
 {
@@ -71,7 +73,9 @@ public sealed class AudioOutput : IDisposable
         public AudioChannels StreamChannels;
         public AudioClip? Streaming;
         // Held while streaming: the clip may let its samples go when its scene ends, and this voice must not re-render them.
+        // Null while the stream plays from the clip's opening and the rest is still being rendered.
         public float[]? Samples;
+        public float[]? Opening;
         public int Position;
         public bool Drained;
         public bool Loop;
@@ -89,6 +93,7 @@ public sealed class AudioOutput : IDisposable
             if (Stream is not null && Stream.State != SoundState.Stopped) Stream.Stop();
             Streaming = null;
             Samples = null;
+            Opening = null;
         }
 
         public void Dispose()
@@ -139,15 +144,24 @@ public sealed class AudioOutput : IDisposable
             var clip = s.Clip!;
             if (!v.Started || v.PlayId != s.PlayId)
             {
-                // Not rendered yet: the one render already asked for goes on; this frame only looks.
-                if (!clip.IsReady) { _ = clip.Prepare(); continue; }
+                // Not rendered yet: the one render already asked for goes on; a long clip that keeps its opening
+                // starts from it now, anything else waits (this frame only looks).
+                if (!clip.IsReady)
+                {
+                    _ = clip.Prepare();
+                    if (clip.Length <= StreamAbove || clip.Opening is null) continue;
+                }
                 Start(v, s, clip, listener);
                 continue;
             }
             var voice = v.Current;
             if (voice is null) continue;
             Apply(voice, s, listener);
-            if (v.Streaming is not null) Feed(v);
+            if (v.Streaming is not null)
+            {
+                if (v.Samples is null) CatchUp(v, s);
+                Feed(v);
+            }
             else if (voice.State == SoundState.Stopped && s.Loop) voice.Play();
         }
         // Voices of sources that left (their scene was unloaded, or they were destroyed).
@@ -177,13 +191,14 @@ public sealed class AudioOutput : IDisposable
                 v.StreamRate = clip.SampleRate;
                 v.StreamChannels = channels;
             }
+            v.Samples = clip.SamplesIfReady;
+            v.Opening = v.Samples is null ? clip.Opening : null;
+            // Let go on another thread since this frame looked: try again next frame.
+            if (v.Samples is null && v.Opening is null) { v.Started = false; return; }
             v.Streaming = clip;
-            v.Samples = clip.Samples;
             v.Loop = s.Loop;
             v.Drained = false;
-            // Where the engine's clock is: later than 0 only when the samples arrived after the play began.
-            var at = (long)(s.Time * clip.SampleRate);
-            v.Position = clip.Frames == 0 ? 0 : (int)(s.Loop ? at % clip.Frames : Math.Min(at, clip.Frames));
+            v.Position = ClockFrame(s, clip);
             v.FadeIn = FadeInFrames;
             Feed(v);
             voice = v.Stream;
@@ -203,32 +218,71 @@ public sealed class AudioOutput : IDisposable
         voice.Play();
     }
 
-    /// <summary>Tops the stream's queue up to <see cref="QueuedChunks"/> chunks, wrapping round for a loop.</summary>
+    /// <summary>
+    /// The frame of <paramref name="clip"/> the engine's clock of <paramref name="s"/> had reached when this frame
+    /// began: the engine has already counted the frame's time, which the device has not played yet, so a play begun
+    /// in this frame starts at the clip's very first frame. Later than that only when the samples arrived late.
+    /// </summary>
+    private long ClockFrameAt(AudioSource s) =>
+        (long)(Math.Max(0f, s.Time - engine.Time.FrameDelta * Math.Max(0f, s.Pitch)) * s.Clip!.SampleRate);
+
+    private int ClockFrame(AudioSource s, AudioClip clip)
+    {
+        var at = ClockFrameAt(s);
+        return clip.Frames == 0 ? 0 : (int)(s.Loop ? at % clip.Frames : Math.Min(at, clip.Frames));
+    }
+
+    /// <summary>
+    /// A stream playing from its clip's opening takes the rest of the samples as soon as their render is done. Had
+    /// the opening run out before that (the device has played everything queued), it goes on from where the engine's
+    /// clock has got to, faded in, so the music stays with the game's clock.
+    /// </summary>
+    private void CatchUp(Voice v, AudioSource s)
+    {
+        var clip = v.Streaming!;
+        if (clip.SamplesIfReady is not { } all) return;
+        var starved = v.Position >= v.Opening!.Length / clip.Channels && v.Stream!.PendingBufferCount == 0;
+        v.Samples = all;
+        v.Opening = null;
+        if (!starved) return;
+        v.Position = ClockFrame(s, clip);
+        v.FadeIn = FadeInFrames;
+        Feed(v);
+        if (v.Stream!.State != SoundState.Playing) v.Stream.Play();
+    }
+
+    /// <summary>
+    /// Tops the stream's queue up to <see cref="QueuedChunks"/> chunks, wrapping round for a loop. While it plays
+    /// from the clip's opening it stops at the opening's end until the rest of the samples are there.
+    /// </summary>
     private void Feed(Voice v)
     {
         var clip = v.Streaming!;
         var stream = v.Stream!;
-        var samples = v.Samples!;
+        var samples = v.Samples ?? v.Opening!;
+        var end = samples.Length / clip.Channels;
         var channels = clip.Channels;
         while (!v.Drained && stream.PendingBufferCount < QueuedChunks)
         {
             var filled = 0;
             while (filled < ChunkFrames)
             {
-                if (v.Position >= clip.Frames)
+                if (v.Position >= end)
                 {
-                    if (!v.Loop || clip.Frames == 0) break;
+                    if (end < clip.Frames || !v.Loop || clip.Frames == 0) break;
                     v.Position = 0;
                 }
-                var n = Math.Min(ChunkFrames - filled, clip.Frames - v.Position);
+                var n = Math.Min(ChunkFrames - filled, end - v.Position);
                 Convert(samples, v.Position * channels, n * channels, chunk, filled * channels);
                 if (v.FadeIn > 0) FadeInto(v, filled, n, channels);
                 filled += n;
                 v.Position += n;
             }
-            if (filled == 0) { v.Drained = true; break; }
+            // At the opening's end the rest is awaited, not the clip's end.
+            var waiting = v.Position >= end && end < clip.Frames;
+            if (filled == 0) { v.Drained = !waiting; break; }
             stream.SubmitBuffer(chunk, 0, filled * channels * sizeof(short));
-            if (filled < ChunkFrames) v.Drained = true;
+            if (filled < ChunkFrames) { v.Drained = !waiting; break; }
         }
     }
 

@@ -3,7 +3,9 @@ namespace Tidewater.Platform.Audio;
 /// <summary>
 /// A named sound: PCM samples from −1 to 1, one or two interleaved channels. A clip can be deferred: its length is
 /// known at once and its samples are rendered the first time they are needed (long music tracks), so the game's
-/// clocks never wait for them and only the host, which plays the samples, does.
+/// clocks never wait for them and only the host, which plays the samples, does. A deferred clip may keep its opening
+/// once rendered, when its samples are let go, so that a host can start it at once the next time it is played and
+/// stream the rest when its render catches up.
 /// </summary>
 public sealed class AudioClip
 {
@@ -25,7 +27,9 @@ public sealed class AudioClip
     }
 
     /// <summary>A deferred clip of a known number of frames, rendered by <paramref name="renderSamples"/> on first use.</summary>
-    public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> renderSamples)
+    /// <param name="openingFrames">How many of its first frames the clip keeps after its first render, through every
+    /// <see cref="Release"/> (none by default).</param>
+    public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> renderSamples, int openingFrames = 0)
     {
         Check(sampleRate, channels);
         Name = name;
@@ -34,7 +38,23 @@ public sealed class AudioClip
         Channels = channels;
         render = renderSamples;
         gate = new object();
+        this.openingFrames = Math.Clamp(openingFrames, 0, frames);
     }
+
+    /// <summary>
+    /// Gives the clip its opening as an earlier run kept it, so that it has one before its first render. Taken only
+    /// by a clip that keeps an opening, has none yet, and when it is exactly as long as the clip keeps; true if taken.
+    /// </summary>
+    public bool TakeOpening(float[] kept)
+    {
+        if (openingFrames == 0 || kept.Length != openingFrames * Channels) return false;
+        return Interlocked.CompareExchange(ref opening, kept, null) is null;
+    }
+
+    private readonly int openingFrames;
+    private float[]? opening;
+    // Set while somebody has asked for the whole clip (Prepare) and not let it go since.
+    private volatile bool wanted;
 
     private static void Check(int sampleRate, int channels)
     {
@@ -57,30 +77,95 @@ public sealed class AudioClip
     {
         lock (gate!)
         {
-            if (rendered is { } done) return done;
+            if (rendered is { } done)
+            {
+                // A release that found the clip busy a moment ago still holds.
+                if (dropWhenRendered) Drop();
+                return done;
+            }
             var s = render!();
             if (s.Length != Frames * Channels)
                 throw new InvalidOperationException($"Clip '{Name}' rendered {s.Length / Channels} frames, not the {Frames} it promised.");
-            Volatile.Write(ref rendered, s);
+            KeepOpening(s);
+            if (dropWhenRendered) dropWhenRendered = false;
+            else Volatile.Write(ref rendered, s);
             preparing = null;
             return s;
         }
     }
 
+    private void KeepOpening(float[] all)
+    {
+        if (openingFrames == 0 || opening is not null) return;
+        Volatile.Write(ref opening, all.AsSpan(0, openingFrames * Channels).ToArray());
+    }
+
+    /// <summary>
+    /// The clip's first frames, kept from its first render on (the same samples as the head of <see cref="Samples"/>),
+    /// or null: not rendered yet, or a clip that keeps no opening. Never renders.
+    /// </summary>
+    public float[]? Opening => samples ?? Volatile.Read(ref opening);
+
+    /// <summary>The samples if they exist now, without rendering them.</summary>
+    public float[]? SamplesIfReady => samples ?? Volatile.Read(ref rendered);
+
+    /// <summary>
+    /// Renders a deferred clip on the thread pool only to keep its opening (see the constructor's openingFrames), when
+    /// it has none yet: the rest of the samples are dropped again, unless somebody asked for them meanwhile
+    /// (<see cref="Prepare"/>). Done already, or nothing to keep: a completed task.
+    /// </summary>
+    public Task PrepareOpening()
+    {
+        if (render is null || openingFrames == 0 || Volatile.Read(ref opening) is not null) return Task.CompletedTask;
+        return Task.Run(() =>
+        {
+            lock (gate!)
+            {
+                if (rendered is { } done) KeepOpening(done);
+                if (dropWhenRendered) Drop();
+                if (opening is not null) return;
+                var s = render();
+                if (s.Length != Frames * Channels)
+                    throw new InvalidOperationException($"Clip '{Name}' rendered {s.Length / Channels} frames, not the {Frames} it promised.");
+                KeepOpening(s);
+                dropWhenRendered = false;
+                if (wanted)
+                {
+                    Volatile.Write(ref rendered, s);
+                    preparing = null;
+                }
+            }
+        });
+    }
+
     /// <summary>
     /// Lets a deferred clip's samples go (a long track no longer wanted by any scene); they are rendered again if it
     /// is asked for later. Whoever still holds the old samples keeps them as they were. A clip that was not
-    /// deferred keeps its samples.
+    /// deferred keeps its samples, and a deferred one its opening.
     /// </summary>
     public void Release()
     {
         if (gate is null) return;
-        lock (gate)
+        wanted = false;
+        // The game's thread lets tracks go; it never waits for a render still running: that render drops its samples
+        // when it ends instead (unless the clip is wanted again first).
+        if (!Monitor.TryEnter(gate))
         {
-            Volatile.Write(ref rendered, null);
-            preparing = null;
+            dropWhenRendered = true;
+            return;
         }
+        try { Drop(); }
+        finally { Monitor.Exit(gate); }
     }
+
+    private void Drop()
+    {
+        dropWhenRendered = false;
+        Volatile.Write(ref rendered, null);
+        preparing = null;
+    }
+
+    private volatile bool dropWhenRendered;
 
     private Task? preparing;
 
@@ -91,6 +176,11 @@ public sealed class AudioClip
     public Task Prepare()
     {
         if (IsReady) return Task.CompletedTask;
+        if (render is not null)
+        {
+            wanted = true;
+            dropWhenRendered = false;
+        }
         if (preparing is { } running) return running;
         var task = new Task(() => _ = Samples);
         if (Interlocked.CompareExchange(ref preparing, task, null) is { } other) return other;

@@ -50,6 +50,39 @@ public sealed class AudioSystem
         if (PreparesAhead && clip is { IsDeferred: true } && !unwanted.Contains(clip)) unwanted.Add(clip);
     }
 
+    private AudioClip?[] openings = [];
+    private Task? warming;
+
+    /// <summary>
+    /// Tells the host that <paramref name="clips"/> may be played in any later scene: a host that plays sound renders
+    /// each of them once in the background, one after another, from the end of the first frame on, and keeps their
+    /// openings (see <see cref="AudioClip.Opening"/>), so that a track drawn as a scene comes up is heard from its
+    /// first note at once while the rest of it is rendered. Earlier clips in the list are done first, and
+    /// <paramref name="allReady"/>, if given, runs on the background thread once every opening exists.
+    /// </summary>
+    public void KeepOpeningsReady(IReadOnlyList<AudioClip?> clips, Action? allReady = null)
+    {
+        openingsReady = allReady;
+        Volatile.Write(ref openings, [.. clips]);
+    }
+
+    private Action? openingsReady;
+
+    /// <summary>The background render of the openings, once started (for tests and tools).</summary>
+    public Task? OpeningsWarming => warming;
+
+    private async Task WarmOpenings(AudioClip?[] clips)
+    {
+        foreach (var clip in clips)
+        {
+            if (clip is null) continue;
+            try { await clip.PrepareOpening().ConfigureAwait(false); }
+            catch (Exception e) { engine.Log.Warn($"The opening of '{clip.Name}' could not be rendered ahead: {e.Message}"); }
+        }
+        try { openingsReady?.Invoke(); }
+        catch (Exception e) { engine.Log.Warn($"After the openings were rendered: {e.Message}"); }
+    }
+
     public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
 
     internal void Register(AudioSource s) => sources.Add(s);
@@ -58,6 +91,8 @@ public sealed class AudioSystem
     internal void Advance(float dt)
     {
         for (var i = 0; i < sources.Count; i++) sources[i].Advance(dt);
+        if (warming is null && PreparesAhead && Volatile.Read(ref openings) is { Length: > 0 } clips)
+            warming = Task.Run(() => WarmOpenings(clips));
         if (unwanted.Count == 0) return;
         for (var i = 0; i < unwanted.Count; i++) unwanted[i].Release();
         unwanted.Clear();

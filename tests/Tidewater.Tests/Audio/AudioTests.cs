@@ -156,4 +156,84 @@ public class AudioTests
         Assert.True(dropped.IsReady);
         Assert.Equal(3, renders);
     }
+
+    /// <summary>A deferred track of four frames that keeps its first two; counts its renders, and waits for
+    /// <paramref name="gate"/> when one is given.</summary>
+    private static AudioClip Track(Func<int> render, ManualResetEventSlim? gate = null) =>
+        new("track", 4, 1000, 1, () => { var n = render(); gate?.Wait(); return [n, n, n, n]; }, openingFrames: 2);
+
+    [Fact]
+    public void ADeferredTrackKeepsItsOpeningThroughARelease()
+    {
+        var renders = 0;
+        var clip = Track(() => Interlocked.Increment(ref renders));
+        Assert.Null(clip.Opening);
+        _ = clip.Samples;
+        clip.Release();
+        Assert.False(clip.IsReady);
+        Assert.Equal([1f, 1f], clip.Opening!);
+        // Rendered again, the samples are whole; the opening stays the first render's (renders are identical).
+        Assert.Equal(4, clip.Samples.Length);
+        Assert.Equal(2, renders);
+        Assert.Same(Task.CompletedTask, clip.PrepareOpening());
+    }
+
+    [Fact]
+    public async Task RenderingForTheOpeningAloneKeepsNothingElseUnlessTheTrackIsWantedMeanwhile()
+    {
+        var renders = 0;
+        var alone = Track(() => Interlocked.Increment(ref renders));
+        await alone.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(alone.Opening);
+        Assert.False(alone.IsReady);
+
+        // A scene asks for the whole track while its opening is being rendered: that one render serves both.
+        using var gate = new ManualResetEventSlim(false);
+        var wanted = Track(() => Interlocked.Increment(ref renders), gate);
+        var opening = wanted.PrepareOpening();
+        Assert.True(SpinWait.SpinUntil(() => renders == 2, TimeSpan.FromSeconds(10)));
+        var whole = wanted.Prepare();
+        gate.Set();
+        await Task.WhenAll(opening, whole).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(wanted.IsReady);
+        Assert.NotNull(wanted.Opening);
+        Assert.Equal(2, renders);
+    }
+
+    [Fact]
+    public async Task LettingATrackGoNeverWaitsForItsRenderAndTheRenderThenKeepsNothing()
+    {
+        var renders = 0;
+        using var gate = new ManualResetEventSlim(false);
+        var clip = Track(() => Interlocked.Increment(ref renders), gate);
+        var render = clip.Prepare();
+        Assert.True(SpinWait.SpinUntil(() => renders == 1, TimeSpan.FromSeconds(10)));
+        // The game's thread leaves the scene while the track is still being rendered: it must not wait for it.
+        var release = Task.Run(clip.Release);
+        Assert.True(await Task.WhenAny(release, Task.Delay(TimeSpan.FromSeconds(5))) == release, "letting the track go waited for its render");
+        gate.Set();
+        await render.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(clip.IsReady);
+        Assert.NotNull(clip.Opening);
+    }
+
+    [Fact]
+    public async Task AHostThatPlaysSoundRendersTheOpeningsItIsToldOfOnceAfterTheFirstFrame()
+    {
+        var engine = TestEngine.Create(_ => { });
+        var renders = 0;
+        var tracks = new[] { Track(() => Interlocked.Increment(ref renders)), null, Track(() => Interlocked.Increment(ref renders)) };
+        engine.Audio.KeepOpeningsReady(tracks);
+        engine.Run(3);
+        Assert.Null(engine.Audio.OpeningsWarming); // headless: nobody listens
+        Assert.Equal(0, renders);
+
+        engine.Audio.PreparesAhead = true;
+        engine.Run(1);
+        Assert.NotNull(engine.Audio.OpeningsWarming);
+        await engine.Audio.OpeningsWarming!.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.All(tracks, t => Assert.True(t is null || (t.Opening is not null && !t.IsReady)));
+        engine.Run(3);
+        Assert.Equal(2, renders);
+    }
 }

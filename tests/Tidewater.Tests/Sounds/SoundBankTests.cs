@@ -80,6 +80,35 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
     }
 
     [Fact]
+    public void Every_shipped_track_ends_a_breath_after_its_last_note_and_plays_its_last_bar_whole()
+    {
+        var tracks = new AudioClip[bank.MusicCount];
+        Parallel.For(0, tracks.Length, i => tracks[i] = bank.Music(i));
+        for (var t = 0; t < tracks.Length; t++)
+        {
+            var track = tracks[t];
+            var s = track.Samples;
+            var level = Synth.Loudness(s, 2);
+            // Tenths of a second from the end back to the last one heard within 40 dB of the track's level.
+            float Db(float from, float to)
+            {
+                var a = Synth.Frames(from) * 2;
+                var b = Math.Min(s.Length, Synth.Frames(to) * 2);
+                double sum = 0;
+                for (var i = a; i < b; i++) sum += s[i] * s[i];
+                return 10f * MathF.Log10((float)(sum / Math.Max(1, b - a)) + 1e-20f);
+            }
+            var heard = track.Length;
+            while (heard > 0 && Db(heard - 0.1f, heard) < level - 40f) heard -= 0.1f;
+            Assert.True(track.Length - heard < 1f, $"'{track.Name}' ends in {track.Length - heard:0.0} s of near-silence");
+            // The closing fade takes only the ring-out: the last bar's second half is heard at the track's level.
+            var score = bank.Scores[t];
+            var lastBar = score.BeatsPerBar * score.SecondsPerBeat;
+            Assert.True(Db(score.Seconds - lastBar / 2, score.Seconds - 0.1f) > level - 12f, $"'{track.Name}' fades its last bar");
+        }
+    }
+
+    [Fact]
     public void Every_place_has_a_bed_of_sound_with_no_silent_second()
     {
         var beds = new HashSet<AudioClip>();
@@ -198,6 +227,7 @@ public sealed class SoundBankTests(SoundBankFixture fixture) : IClassFixture<Sou
         Assert.Same(clip, again);
         Assert.Equal("T", clip.Name);
         Assert.Equal(2, clip.Channels);
-        Assert.Equal(score.Seconds + MusicRenderer.TailSeconds, clip.Length, 0.01f);
+        // Two bars of a bell: the last one rings on for 30 dB of its fall, then the room.
+        Assert.Equal(score.Seconds + 1.59f + MusicRenderer.RoomSeconds, clip.Length, 0.01f);
     }
 }

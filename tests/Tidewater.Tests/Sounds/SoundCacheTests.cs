@@ -88,4 +88,35 @@ public sealed class SoundCacheTests(SoundBankFixture fixture) : IClassFixture<So
         }
         finally { Directory.Delete(dir, true); }
     }
+
+    [Fact]
+    public void The_tracks_openings_kept_by_one_start_are_there_before_any_render_at_the_next_unless_a_score_changed()
+    {
+        var work = TestFolders.New("openings");
+        var music = Directory.CreateDirectory(Path.Combine(work, "music")).FullName;
+        var cache = Path.Combine(work, "cache");
+        Directory.CreateDirectory(cache);
+        var score = Path.Combine(music, "a.txt");
+        File.WriteAllText(score, "title A\ntempo 120\nvoice a bell\nsection s\na: c5:2 e5:2\nplay s s\n");
+        var log = new Log { ToConsole = false };
+
+        var first = SoundBank.Build(music, log, cache);
+        var track = first.DeferredMusic()[0]!;
+        Assert.Null(track.Opening);
+        first.SaveOpenings(); // nothing to keep yet
+        Assert.False(File.Exists(Path.Combine(cache, SoundBank.OpeningsFileName)));
+        var rendered = track.Samples;
+        first.SaveOpenings();
+
+        var next = SoundBank.Build(music, log, cache).DeferredMusic()[0]!;
+        Assert.True(SpinWait.SpinUntil(() => next.Opening is not null, TimeSpan.FromSeconds(10)), "the kept opening was not read back");
+        Assert.False(next.IsReady);
+        Assert.True(next.Opening.AsSpan().SequenceEqual(rendered.AsSpan(0, next.Opening!.Length)));
+
+        // Another tune under the same name: its old opening must not be played.
+        File.WriteAllText(score, "title A\ntempo 120\nvoice a bell\nsection s\na: g5:2 e5:2\nplay s s\n");
+        var changedBank = SoundBank.Build(music, log, cache);
+        changedBank.SaveOpenings(); // waits for the file to be read, and has nothing to write
+        Assert.Null(changedBank.DeferredMusic()[0]!.Opening);
+    }
 }

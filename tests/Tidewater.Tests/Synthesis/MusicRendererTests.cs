@@ -32,6 +32,8 @@ public sealed class MusicRendererTests
         Array.Fill(scratch, 0.5f);
         var noise = new NoiseSource(7);
         var frames = InstrumentSynth.Render(instrument, pitch, 0.5f, 1f, scratch, ref noise);
+        // A track's length is worked out from its notes before it is rendered: it must be what the note takes.
+        Assert.Equal(Synth.Frames(InstrumentSynth.Seconds(instrument, pitch, 0.5f)), frames);
 
         Assert.InRange(frames, Synth.Frames(0.05f), scratch.Length);
         var note = scratch.AsSpan(0, frames).ToArray();
@@ -60,7 +62,8 @@ public sealed class MusicRendererTests
         var score = ScoreParser.Parse(text, "pans.txt");
         var clip = MusicRenderer.Render(score);
         Assert.Equal(2, clip.Channels);
-        Assert.Equal(2f + MusicRenderer.TailSeconds, clip.Length, 0.01f);
+        // The string, the last note, starts at 1 s, is held 0.97 s and rings 0.35 s more; then the room dies away.
+        Assert.Equal(1f + 0.97f + 0.35f + MusicRenderer.RoomSeconds, clip.Length, 0.01f);
 
         // The room would spread both voices over both sides, so it is switched off here.
         float Level(int channel, float from, float to)

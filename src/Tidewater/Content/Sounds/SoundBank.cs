@@ -30,15 +30,75 @@ public sealed class SoundBank
         byName.Add(storm.Name, storm);
         foreach (var clip in ambience.Values) byName.Add(clip.Name, clip);
         // Every track is a deferred clip: its length is known now, its samples are rendered on first use and may be
-        // let go again when no scene wants the track any more.
+        // let go again when no scene wants the track any more; its opening is kept once rendered.
         music = new AudioClip[scores.Count];
         for (var i = 0; i < scores.Count; i++)
         {
             var score = scores[i];
-            music[i] = new AudioClip(score.Title.Length > 0 ? score.Title : $"Music {i}", MusicRenderer.FramesFor(score),
-                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples);
+            var name = score.Title.Length > 0 ? score.Title : $"Music {i}";
+            music[i] = new AudioClip(name, MusicRenderer.FramesFor(score),
+                AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples,
+                Synth.Frames(MusicOpeningSeconds));
         }
     }
+
+    /// <summary>Where the tracks' openings are kept between runs, and under which key (the build and the scores).</summary>
+    private string? openingsPath;
+    private string openingsKey = "";
+    private Log? openingsLog;
+    // Reading the kept openings back, beside the rest of the start; how many of the tracks took one.
+    private Task openingsRead = Task.CompletedTask;
+    private int openingsKnown;
+
+    /// <summary>Reads the openings an earlier run kept (a missing, stale or damaged file gives none) into the tracks.</summary>
+    private void ReadOpenings()
+    {
+        if (!File.Exists(openingsPath)) return;
+        if (SoundCache.TryLoad(openingsPath!, openingsKey, openingsLog!) is not { } kept) return;
+        foreach (var clip in music)
+            if (kept.TryGetValue(clip.Name, out var opening) && clip.TakeOpening(opening)) openingsKnown++;
+    }
+
+    /// <summary>The file beside the sound cache that keeps every track's opening between runs.</summary>
+    public const string OpeningsFileName = "music.cache";
+
+    /// <summary>
+    /// Writes every track's opening to the music cache (when the bank was built with a cache folder), so that the
+    /// next start has them before its first frame: the first scene's track is then heard from its first note too.
+    /// Does nothing while an opening is missing or when the file already held them all.
+    /// </summary>
+    public void SaveOpenings()
+    {
+        if (openingsPath is null) return;
+        openingsRead.Wait();
+        if (openingsKnown == music.Length) return;
+        var kept = new List<(string, float[])>();
+        foreach (var clip in music)
+        {
+            if (clip.Opening is not { } opening) return;
+            kept.Add((clip.Name, opening));
+        }
+        SoundCache.Save(kept, openingsPath, openingsKey, openingsLog ?? new Log { ToConsole = false });
+    }
+
+    /// <summary>A key of the scores' texts (FNV-1a, 64 bits) beside the build's: a changed score is rendered afresh.</summary>
+    private static string ScoresKey(IEnumerable<(string Name, string Text)> scores)
+    {
+        var h = 14695981039346656037ul;
+        foreach (var (name, text) in scores)
+            foreach (var c in name + "\n" + text + "\n")
+            {
+                h ^= c;
+                h *= 1099511628211ul;
+            }
+        return SoundCache.Key + "-" + h.ToString("x16", CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// How much of each track's start is kept once it has been rendered (about 2 MB a track): a scene's track is
+    /// heard from its first note while the rest is rendered again, which takes one to three seconds.
+    /// </summary>
+    public const float MusicOpeningSeconds = 6f;
 
     /// <summary>Where the game's music scores are shipped: content/music beside the program.</summary>
     public static string DefaultMusicFolder => Path.Combine(AppContext.BaseDirectory, "content", "music");
@@ -118,6 +178,7 @@ public sealed class SoundBank
     {
         var folder = musicFolder ?? DefaultMusicFolder;
         var scores = new List<MusicScore>();
+        var texts = new List<(string, string)>();
         if (Directory.Exists(folder))
         {
             var files = Directory.GetFiles(folder, "*.txt");
@@ -126,7 +187,9 @@ public sealed class SoundBank
             {
                 try
                 {
-                    scores.Add(ScoreParser.ParseFile(file));
+                    var text = File.ReadAllText(file);
+                    scores.Add(ScoreParser.Parse(text, Path.GetFileName(file)));
+                    texts.Add((Path.GetFileName(file), text));
                 }
                 catch (ScoreFormatException e) when (log is not null)
                 {
@@ -138,7 +201,16 @@ public sealed class SoundBank
         {
             log?.Warn($"No music: the folder {folder} does not exist.");
         }
-        return Build(scores, parallel: true, cacheDir is null ? null : Path.Combine(cacheDir, SoundCache.FileName), log);
+        if (cacheDir is null) return Build(scores, parallel: true, null, log);
+        var openingsPath = Path.Combine(cacheDir, OpeningsFileName);
+        var key = ScoresKey(texts);
+        var bank = Build(scores, parallel: true, Path.Combine(cacheDir, SoundCache.FileName), log);
+        bank.openingsPath = openingsPath;
+        bank.openingsKey = key;
+        bank.openingsLog = log ?? new Log { ToConsole = false };
+        // Some megabytes: read beside the rest of the start rather than before the sounds are ready.
+        bank.openingsRead = Task.Run(bank.ReadOpenings);
+        return bank;
     }
 
     public static SoundBank Build(List<MusicScore> scores) => Build(scores, parallel: true);

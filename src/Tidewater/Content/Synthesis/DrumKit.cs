@@ -3,19 +3,22 @@ namespace Tidewater.Content.Synthesis;
 /// <summary>The drums of the music: small and light, to sit under the tunes rather than drive them.</summary>
 public static class DrumKit
 {
+    /// <summary>How long a hit of <paramref name="drum"/> sounds.</summary>
+    public static float Seconds(Drum drum) => drum switch
+    {
+        Drum.Kick => 0.45f,
+        Drum.Snare => 0.3f,
+        Drum.HatClosed => 0.08f,
+        Drum.HatOpen => 0.5f,
+        Drum.Shaker => 0.12f,
+        Drum.Rim => 0.1f,
+        _ => 0.6f,
+    };
+
     /// <summary>Writes one hit from frame 0 of <paramref name="scratch"/> and returns its length in frames.</summary>
     public static int Hit(Drum drum, float[] scratch, ref NoiseSource noise)
     {
-        var seconds = drum switch
-        {
-            Drum.Kick => 0.45f,
-            Drum.Snare => 0.3f,
-            Drum.HatClosed => 0.08f,
-            Drum.HatOpen => 0.5f,
-            Drum.Shaker => 0.12f,
-            Drum.Rim => 0.1f,
-            _ => 0.6f,
-        };
+        var seconds = Seconds(drum);
         var frames = Math.Min(Synth.Frames(seconds), scratch.Length);
         Array.Clear(scratch, 0, frames);
         switch (drum)

@@ -33,6 +33,51 @@ public static class InstrumentSynth
         return frames;
     }
 
+    /// <summary>
+    /// How long a note sounds from its start, ring-out included (what <see cref="Render"/> makes of it, in seconds), so
+    /// the end of a piece's sound is known without rendering it.
+    /// </summary>
+    public static float Seconds(Instrument instrument, int pitch, float held) => MathF.Min(MaxNoteSeconds, instrument switch
+    {
+        Instrument.Square or Instrument.Pulse => held + LeadRelease,
+        Instrument.Triangle => held + SoftRelease,
+        Instrument.Bass => held + BassRelease,
+        Instrument.Pluck => held + PluckRing + PluckDamp,
+        Instrument.Marimba => MarimbaTau(Synth.NoteFrequency(pitch)) * MarimbaRings,
+        Instrument.Bell => BellTau * BellRings,
+        Instrument.Flute => held + FluteRelease,
+        Instrument.Pad => held + PadRelease,
+        _ => DrumKit.Seconds((Drum)pitch),
+    });
+
+    /// <summary>
+    /// How long a note is heard from its start: as <see cref="Seconds"/>, but a bar or a bell left to ring is counted
+    /// only until it has fallen 30 dB (its last second or so is far under the music; a piece's closing fade takes it).
+    /// </summary>
+    public static float HeardSeconds(Instrument instrument, int pitch, float held) => instrument switch
+    {
+        Instrument.Marimba => MathF.Min(Seconds(instrument, pitch, held), MarimbaTau(Synth.NoteFrequency(pitch)) * HeardRings),
+        Instrument.Bell => MathF.Min(Seconds(instrument, pitch, held), BellTau * HeardRings),
+        _ => Seconds(instrument, pitch, held),
+    };
+
+    /// <summary>Time constants an exponential ring takes to fall 30 dB: ln(10^1.5).</summary>
+    private const float HeardRings = 3.454f;
+
+    private const float LeadRelease = 0.07f;
+    private const float SoftRelease = 0.08f;
+    private const float BassRelease = 0.06f;
+    private const float FluteRelease = 0.12f;
+    private const float PadRelease = 0.9f;
+    private const float PluckRing = 0.2f;
+    private const float PluckDamp = 0.15f;
+    private const float BellTau = 0.75f;
+    private const float BellRings = 5f;
+    private const float MarimbaRings = 4.5f;
+
+    /// <summary>Low bars ring longer than high ones.</summary>
+    private static float MarimbaTau(float hz) => Math.Clamp(0.45f * MathF.Sqrt(220f / hz), 0.12f, 0.8f);
+
     private static int Length(float seconds, float[] scratch)
     {
         var frames = Math.Min(Synth.Frames(MathF.Min(seconds, MaxNoteSeconds)), scratch.Length);
@@ -45,7 +90,7 @@ public static class InstrumentSynth
 
     private static int Lead(int pitch, float held, float[] scratch, double duty)
     {
-        const float release = 0.07f;
+        const float release = LeadRelease;
         var frames = Length(held + release, scratch);
         var hz = Synth.NoteFrequency(pitch);
         var tone = Biquad.LowPass(MathF.Min(hz * 7f, 4200f), 0.6f);
@@ -64,7 +109,7 @@ public static class InstrumentSynth
 
     private static int Soft(int pitch, float held, float[] scratch)
     {
-        const float release = 0.08f;
+        const float release = SoftRelease;
         var frames = Length(held + release, scratch);
         var hz = Synth.NoteFrequency(pitch);
         double phase = 0;
@@ -80,7 +125,7 @@ public static class InstrumentSynth
 
     private static int Bass(int pitch, float held, float[] scratch)
     {
-        const float release = 0.06f;
+        const float release = BassRelease;
         var frames = Length(held + release, scratch);
         var hz = Synth.NoteFrequency(pitch);
         var tone = Biquad.LowPass(950f, 0.8f);
@@ -104,8 +149,8 @@ public static class InstrumentSynth
     private static int Pluck(int pitch, float held, float velocity, float[] scratch, ref NoiseSource noise)
     {
         // Strings are left to ring a little past their written length, as open strings do, then damped.
-        const float damp = 0.15f;
-        var ringFor = held + 0.2f;
+        const float damp = PluckDamp;
+        var ringFor = held + PluckRing;
         var frames = Length(ringFor + damp, scratch);
         var hz = Synth.NoteFrequency(pitch);
         var period = Math.Max(2, (int)MathF.Round(Synth.Rate / hz - 0.5f));
@@ -135,9 +180,8 @@ public static class InstrumentSynth
     private static int Marimba(int pitch, float[] scratch, ref NoiseSource noise)
     {
         var hz = Synth.NoteFrequency(pitch);
-        // Low bars ring longer than high ones.
-        var tau = Math.Clamp(0.45f * MathF.Sqrt(220f / hz), 0.12f, 0.8f);
-        var frames = Length(tau * 4.5f, scratch);
+        var tau = MarimbaTau(hz);
+        var frames = Length(tau * MarimbaRings, scratch);
         Strokes.Ring(scratch, 0, 0.6f, hz, [1f, 3.93f, 9.8f], [1f, 0.22f, 0.06f], [tau, tau * 0.18f, tau * 0.05f], 0.0015f, frames);
         var mallet = new OnePole(1800f);
         for (var i = 0; i < Math.Min(frames, Synth.Frames(0.006f)); i++)
@@ -147,8 +191,8 @@ public static class InstrumentSynth
 
     private static int Bell(int pitch, float[] scratch)
     {
-        const float tau = 0.75f;
-        var frames = Length(tau * 5f, scratch);
+        const float tau = BellTau;
+        var frames = Length(tau * BellRings, scratch);
         var hz = Synth.NoteFrequency(pitch);
         double carrier = 0, modulator = 0;
         for (var i = 0; i < frames; i++)
@@ -165,7 +209,7 @@ public static class InstrumentSynth
 
     private static int Flute(int pitch, float held, float[] scratch, ref NoiseSource noise)
     {
-        const float release = 0.12f;
+        const float release = FluteRelease;
         var frames = Length(held + release, scratch);
         var hz = Synth.NoteFrequency(pitch);
         var breath = Biquad.BandPass(MathF.Min(hz * 2f, 9000f), 3f);
@@ -185,7 +229,7 @@ public static class InstrumentSynth
 
     private static int Pad(int pitch, float held, float[] scratch)
     {
-        const float release = 0.9f;
+        const float release = PadRelease;
         var frames = Length(held + release, scratch);
         var hz = Synth.NoteFrequency(pitch);
         var tone = Biquad.LowPass(1400f, 0.7f);

@@ -8,11 +8,49 @@ namespace Tidewater.Content.Synthesis;
 /// </summary>
 public static class MusicRenderer
 {
-    /// <summary>Time left after the last note for ring-outs and the room to die away.</summary>
-    public const float TailSeconds = 2.5f;
+    /// <summary>
+    /// Time left after the last note has rung out (its instrument's release or ring included) for the room to die
+    /// away; the track fades to silence over it, and the next track follows: a breath, not a pause.
+    /// </summary>
+    public const float RoomSeconds = 0.8f;
 
-    /// <summary>How many frames <see cref="Render"/> makes for a score, known without rendering it.</summary>
-    public static int FramesFor(MusicScore score) => Synth.Frames(score.Seconds + TailSeconds);
+    /// <summary>Humanising moves a note at most this far either way.</summary>
+    private const float Looseness = 0.004f;
+
+    /// <summary>
+    /// How many frames <see cref="Render"/> makes for a score, known without rendering it: to the end of its last
+    /// bar or, if later, to where its last note has rung out, then <see cref="RoomSeconds"/>.
+    /// </summary>
+    public static int FramesFor(MusicScore score) => Synth.Frames(MathF.Max(score.Seconds, SoundEnd(score)) + RoomSeconds);
+
+    /// <summary>The latest time any note of <paramref name="score"/> is still heard, release and ring included.</summary>
+    private static float SoundEnd(MusicScore score)
+    {
+        var spb = score.SecondsPerBeat;
+        var end = 0f;
+        var sectionStart = 0f;
+        foreach (var section in score.PlayOrder)
+        {
+            for (var v = 0; v < score.Voices.Count; v++)
+                foreach (var note in section.Notes[v])
+                {
+                    var at = (sectionStart + Swung(score, note.Beat)) * spb + Looseness;
+                    end = MathF.Max(end, at + InstrumentSynth.HeardSeconds(score.Voices[v].Instrument, note.Pitch, Held(score, note)));
+                }
+            sectionStart += section.Beats;
+        }
+        return end;
+    }
+
+    /// <summary>A note's beat with the score's swing: off-beat eighths come a little late.</summary>
+    private static float Swung(MusicScore score, float beat)
+    {
+        var inBeat = beat - MathF.Floor(beat);
+        return MathF.Abs(inBeat - 0.5f) < 1e-3f ? beat + score.Swing : beat;
+    }
+
+    /// <summary>How long a note is held: a little under its written length, so repeated notes are heard apart.</summary>
+    private static float Held(MusicScore score, ScoreNote note) => note.Beats * score.SecondsPerBeat * 0.97f;
 
     /// <summary>How loud a track is rendered unless the caller says otherwise (see <see cref="Synth.Loudness"/>).</summary>
     public const float DefaultLoudnessDb = -16f;
@@ -21,7 +59,7 @@ public static class MusicRenderer
     public static AudioClip Render(MusicScore score, float loudnessDb = DefaultLoudnessDb)
     {
         var spb = score.SecondsPerBeat;
-        var frames = Synth.Frames(score.Seconds + TailSeconds);
+        var frames = FramesFor(score);
         // Dry voices go straight into the interleaved stereo result; the room's input is kept apart.
         var samples = new float[frames * 2];
         var send = new float[frames];
@@ -40,15 +78,14 @@ public static class MusicRenderer
                 var wet = SendLevel(voice.Instrument);
                 foreach (var note in section.Notes[v])
                 {
-                    var beat = note.Beat;
-                    var inBeat = beat - MathF.Floor(beat);
-                    if (MathF.Abs(inBeat - 0.5f) < 1e-3f) beat += score.Swing;
+                    var beat = Swung(score, note.Beat);
+                    var inBeat = note.Beat - MathF.Floor(note.Beat);
                     var inBar = (sectionStart + note.Beat) % score.BeatsPerBar;
                     // Players lean on the first beat of a bar and lighten the off-beats.
                     var accent = inBar < 1e-3f ? 1.08f : inBeat < 1e-3f ? 1f : 0.9f;
                     var velocity = note.Velocity * accent * (1f + 0.05f * noise.White());
                     // No player is a clock: a few milliseconds either way.
-                    var at = (sectionStart + beat) * spb + noise.Range(-0.004f, 0.004f);
+                    var at = (sectionStart + beat) * spb + noise.Range(-Looseness, Looseness);
                     var start = Math.Max(0, Synth.Frames(at));
                     float[] sound;
                     int length;
@@ -61,7 +98,7 @@ public static class MusicRenderer
                     }
                     else
                     {
-                        length = InstrumentSynth.Render(voice.Instrument, note.Pitch, note.Beats * spb * 0.97f, 1f, scratch, ref noise);
+                        length = InstrumentSynth.Render(voice.Instrument, note.Pitch, Held(score, note), 1f, scratch, ref noise);
                         sound = scratch;
                     }
                     var n = Math.Min(length, frames - start);
@@ -86,7 +123,7 @@ public static class MusicRenderer
             () => new Reverb(0.75f, 0.45f, 0).ProcessInto(send, samples, reverb, 2, 0),
             () => new Reverb(0.75f, 0.45f, 23).ProcessInto(send, samples, reverb, 2, 1));
         Synth.Level(samples, loudnessDb, -1f, 2);
-        Synth.FadeEdges(samples, 0.005f, 1.5f, 2);
+        Synth.FadeEdges(samples, 0.005f, RoomSeconds, 2);
         return new AudioClip(score.Title, samples, Synth.Rate, 2);
     }
 
