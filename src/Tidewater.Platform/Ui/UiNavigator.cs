@@ -146,30 +146,48 @@ internal sealed class UiNavigator : IUiVisitor
         return best;
     }
 
-    /// <summary>The nearest selectable in a direction: only those whose centre lies that way, weighing the
-    /// sideways offset of the centres twice as much as the distance along the direction. A widget that overlaps this
-    /// one across the direction counts as straight ahead: a wide button above a row of two narrower ones goes
-    /// down to that row, not past it to a button centred under it further on.</summary>
+    /// <summary>How much further off the axis counts than along it, for widgets out of line with the focused one.</summary>
+    private const float SideWeight = 4f;
+
+    /// <summary>The neighbour in a direction, among the widgets whose centre lies that way. One in line with this
+    /// widget (overlapping it across the direction) wins over any out of line, and the nearest of those in line
+    /// wins: Right from a wide row button goes to the button beside it, not down to a nearer centre at the window's
+    /// foot. With none in line, distances are measured between the edges, the gap to the side weighing four times the
+    /// gap the pressed way, so the focus goes to the nearest widget roughly that way and never far off the axis
+    /// while one lies closer to it.</summary>
     private ISelectable? Nearest(ISelectable from, Vector2 dir)
     {
         var r = from.SelectRect.Rect;
         var c = r.Center;
         ISelectable? best = null;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
+        var bestCentre = float.MaxValue;
         foreach (var s in selectables)
         {
             if (s == from) continue;
             var o = s.SelectRect.Rect;
             var d = o.Center - c;
-            var along = d.X * dir.X + d.Y * dir.Y;
-            if (along <= 0.5f) continue;
-            var ahead = dir.X != 0 ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
-            var side = ahead ? 0f : MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            var score = along + 2 * side;
-            if (score < bestScore) { bestScore = score; best = s; }
+            if (d.X * dir.X + d.Y * dir.Y <= 0.5f) continue;
+            var horizontal = dir.X != 0;
+            var inLine = horizontal ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
+            var gap = MathF.Max(0f, dir.X > 0 ? o.X - r.Right : dir.X < 0 ? r.X - o.Right : dir.Y > 0 ? o.Y - r.Bottom : r.Y - o.Bottom);
+            var side = inLine ? 0f : horizontal ? Gap(r.Y, r.Bottom, o.Y, o.Bottom) : Gap(r.X, r.Right, o.X, o.Right);
+            var score = gap + SideWeight * side;
+            // Equal scores (two buttons under a wide one): the one whose centre lies nearer the axis.
+            var centre = MathF.Abs(horizontal ? d.Y : d.X);
+            if (bestInLine && !inLine) continue;
+            if (inLine == bestInLine && (score > bestScore || (score == bestScore && centre >= bestCentre))) continue;
+            best = s;
+            bestInLine = inLine;
+            bestScore = score;
+            bestCentre = centre;
         }
         return best;
     }
+
+    // The gap between two spans that do not overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(bMin - aMax, aMin - bMax);
 
     private static bool Overlap(float aMin, float aMax, float bMin, float bMax) => bMin < aMax && aMin < bMax;
 }

@@ -61,7 +61,8 @@ public class MenuLargeTextTests
         engine.Run(1);
         Assert.True(view.Range.Y > 0, "the rows fit without scrolling; nothing is tested");
 
-        for (var i = 0; i < rebinder.Rows.Count; i++) engine.Tap(Key.Down);
+        // Down the key column to the last row (the window opens on the first), then across to its pad button.
+        for (var i = 0; i < rebinder.Rows.Count && s.Ui.Focused != rebinder.Rows[^1].KeyButton; i++) engine.Tap(Key.Down);
         engine.Tap(Key.Right);
         Assert.Same(rebinder.Rows[^1].PadButton, s.Ui.Focused);
         Assert.True(Inside(s.Ui.Focused!.SelectRect.Rect, view.View.Rect), "the focused button is out of view");
