@@ -145,6 +145,8 @@ public sealed class InputSystem
     }
 
     // Gamepad.
+    /// <summary>The left stick, each axis from −1 to 1, y up.</summary>
+    public Vector2 PadLeftStick => current.PadLeftStick;
     public bool GetPadButton(PadButtons b) => (current.PadButtons & b) != 0;
     public bool GetPadButtonDown(PadButtons b) => (current.PadButtons & b) != 0 && (previous.PadButtons & b) == 0;
 

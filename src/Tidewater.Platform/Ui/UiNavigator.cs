@@ -6,8 +6,9 @@ namespace Tidewater.Platform.Ui;
 
 /// <summary>
 /// Keyboard and gamepad navigation: inside the topmost open screen (or the whole interface where the scene asks
-/// for it), arrows and the d-pad move the focus to the nearest widget that way, Tab steps through them, Enter or A
-/// presses, and Escape or B runs the screen's close actions.
+/// for it), arrows, the d-pad and the left stick move the focus to the nearest widget that way (held, they step on
+/// after a moment, as a key repeats), Tab steps through them, Enter or A presses, and Escape or B runs the screen's
+/// close actions.
 /// </summary>
 internal sealed class UiNavigator : IUiVisitor
 {
@@ -67,19 +68,60 @@ internal sealed class UiNavigator : IUiVisitor
         trackedFocus = Focused;
     }
 
-    public void Navigate(InputSystem input)
+    /// <summary>A held direction steps on after this long, then every <see cref="RepeatInterval"/>.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.1f;
+    /// <summary>The stick pushed this far one way counts as a press that way.</summary>
+    public const float StickPush = 0.5f;
+
+    // The way the stick points now (one axis, y down as on screen), the direction held since a press the navigation
+    // took, and for how long.
+    private int stickX, stickY;
+    private int heldX, heldY;
+    private float heldFor;
+
+    public void Navigate(InputSystem input, float frameSeconds)
     {
         int dx = 0, dy = 0;
         if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButtons.DPadLeft)) dx = -1;
         else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButtons.DPadRight)) dx = 1;
         else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButtons.DPadUp)) dy = -1;
         else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButtons.DPadDown)) dy = 1;
+
+        // The stick presses a way when it comes to point there, the larger of its two deflections deciding.
+        var stick = input.PadLeftStick;
+        int sx = 0, sy = 0;
+        if (MathF.Abs(stick.X) >= StickPush && MathF.Abs(stick.X) >= MathF.Abs(stick.Y)) sx = Math.Sign(stick.X);
+        else if (MathF.Abs(stick.Y) >= StickPush) sy = -Math.Sign(stick.Y);
+        var stickTurned = (sx != 0 || sy != 0) && (sx != stickX || sy != stickY);
+        stickX = sx;
+        stickY = sy;
+        if (dx == 0 && dy == 0 && stickTurned) { dx = sx; dy = sy; }
+
+        var fresh = dx != 0 || dy != 0;
+        if (!fresh && (heldX != 0 || heldY != 0))
+        {
+            if (!Held(input, heldX, heldY)) heldX = heldY = 0;
+            else if ((heldFor += frameSeconds) >= RepeatDelay)
+            {
+                heldFor -= RepeatInterval;
+                dx = heldX;
+                dy = heldY;
+            }
+        }
+
         var tab = input.GetKeyDown(Key.Tab);
         var submit = input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButtons.A);
         var cancel = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButtons.B);
         if (dx == 0 && dy == 0 && !tab && !submit && !cancel) return;
 
         var screen = ui.OpenScreen();
+        // Only a press the navigation takes repeats: a walk held as a window opens does not run through its list.
+        if (fresh)
+        {
+            var taken = (screen is not null || WithoutScreen) && screen is not { HoldsKeys: true };
+            (heldX, heldY, heldFor) = taken ? (dx, dy, 0f) : (0, 0, 0f);
+        }
         if (screen is null && !WithoutScreen) { Focused = null; return; }
         if (screen is { HoldsKeys: true }) return;
 
@@ -115,6 +157,15 @@ internal sealed class UiNavigator : IUiVisitor
         }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
     }
+
+    private bool Held(InputSystem input, int dx, int dy) =>
+        (dx, dy) == (stickX, stickY) || (dx, dy) switch
+        {
+            (-1, 0) => input.GetKey(Key.Left) || input.GetPadButton(PadButtons.DPadLeft),
+            (1, 0) => input.GetKey(Key.Right) || input.GetPadButton(PadButtons.DPadRight),
+            (0, -1) => input.GetKey(Key.Up) || input.GetPadButton(PadButtons.DPadUp),
+            _ => input.GetKey(Key.Down) || input.GetPadButton(PadButtons.DPadDown),
+        };
 
     private void CollectSelectables(SceneObject? inside)
     {

@@ -130,6 +130,72 @@ public class FocusDirectionTests
         Assert.True(faults.Count == 0, $"[{scene} {scale}x {screen}]\n" + string.Join("\n", faults));
     }
 
+    private static string? Focused(Engine e) => (e.Scene.Ui.Focused as Component)?.Object.Name;
+
+    [Fact]
+    public void ThePadsStickMovesTheFocusOnceAPushAsTheDPadDoes()
+    {
+        var e = TestEngine.Shipped(GameInfo.MenuScene);
+        var raw = e.Input.Raw;
+        Assert.Equal("btnBeach", Focused(e));
+        foreach (var (stick, then) in new[] { (new Vector2(0.1f, -0.9f), "btnRiver"), (new Vector2(0, -1), "btnPond"), (new Vector2(0.2f, 0.8f), "btnRiver") })
+        {
+            raw.PadLeftStick = stick * 0.4f; // inside the dead zone: nothing yet
+            e.Run(3);
+            raw.PadLeftStick = stick;
+            e.Run(10); // held: one step, not one a frame
+            raw.PadLeftStick = Vector2.Zero;
+            e.Run(1);
+            Assert.Equal(then, Focused(e));
+        }
+        raw.PadLeftStick = new Vector2(0, -1);
+        e.Run(1);
+        Assert.Equal("btnPond", Focused(e));
+        raw.PadLeftStick = new Vector2(-0.3f, 0.9f); // from down to up with no let-go in between
+        e.Run(1);
+        raw.PadLeftStick = Vector2.Zero;
+        e.Run(1);
+        Assert.Equal("btnRiver", Focused(e));
+        Assert.True(e.Scene.Ui.ShowFocus);
+    }
+
+    [Fact]
+    public void HoldingAnArrowTheDPadOrTheStickRepeatsTheStepButNotAHoldFromBeforeTheWindowOpened()
+    {
+        var e = TestEngine.Shipped(GameInfo.BeachScene);
+        var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
+        for (var i = 0; i < 100; i++) bag.Add(new BagItem { ItemId = i, Quantity = 1 });
+        var raw = e.Input.Raw;
+
+        // Walking down with the d-pad, the bag opened with its key: the d-pad still held does not run down its list.
+        raw.PadButtons = PadButtons.DPadDown;
+        e.RunSeconds(0.3);
+        e.Tap(Key.B);
+        var first = e.Scene.Ui.Focused;
+        e.RunSeconds(1);
+        raw.PadButtons = PadButtons.None;
+        e.Run(1);
+        Assert.Same(first, e.Scene.Ui.Focused);
+
+        var grid = e.Scene.FindComponents<Tidewater.Screens.Bag>().Single().bagContentView!.GetComponent<GridLayout>()!;
+        int Row() => grid.EntryOf(((Component)e.Scene.Ui.Focused!).Object);
+        void Hold(Action press, Action release)
+        {
+            var y = Row();
+            press();
+            e.RunSeconds(0.2); // one step only, before the repeat starts
+            var once = Row();
+            e.RunSeconds(0.6);
+            release();
+            e.Run(1);
+            Assert.True(once != y, "the press made no step");
+            Assert.True(Math.Abs(Row() - once) >= 3 * Math.Abs(once - y), $"held, the focus went from entry {once} only to {Row()}");
+        }
+        Hold(() => raw.KeysDown.Add(Key.Down), () => raw.KeysDown.Remove(Key.Down));
+        Hold(() => raw.PadButtons = PadButtons.DPadUp, () => raw.PadButtons = PadButtons.None);
+        Hold(() => raw.PadLeftStick = new Vector2(0, -1), () => raw.PadLeftStick = Vector2.Zero);
+    }
+
     /// <summary>What is wrong with a move, judged from the rectangles as they were before the press.</summary>
     private static string? Fault(Dictionary<ISelectable, RectF> rects, ISelectable from, ISelectable to, Vector2 way)
     {
