@@ -7,7 +7,7 @@ namespace Tidewater.Platform.Ui;
 /// <summary>
 /// Keyboard and gamepad navigation: inside the topmost open screen (or the whole interface where the scene asks
 /// for it), arrows, the d-pad and the left stick move the focus to the nearest widget that way (held, they step on
-/// after a moment, as a key repeats), Tab steps through them, Enter or A presses, and Escape or B runs the screen's
+/// after a moment, as a key repeats), Tab steps through them (Shift+Tab back), Enter or A presses, and Escape or B runs the screen's
 /// close actions.
 /// </summary>
 internal sealed class UiNavigator : IUiVisitor
@@ -151,8 +151,10 @@ internal sealed class UiNavigator : IUiVisitor
         if (dx != 0 && Focused.Adjust(dx)) return;
         if (tab)
         {
+            // Shift+Tab steps back.
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             var i = selectables.IndexOf(Focused);
-            Focused = selectables[(i + 1) % selectables.Count];
+            Focused = selectables[(i + (back ? selectables.Count - 1 : 1)) % selectables.Count];
             return;
         }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;

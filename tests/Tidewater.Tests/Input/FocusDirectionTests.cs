@@ -41,24 +41,41 @@ public class FocusDirectionTests
     [MemberData(nameof(Layouts))]
     public void ArrowsGoToTheNaturalNeighbour(string from, Key key, string to)
     {
-        var buttons = new Dictionary<string, UiButton>();
-        var engine = TestEngine.Create(s =>
-        {
-            var screen = new SceneObject("screen", s);
-            screen.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(500, 300), Vector2.Zero, Vector2.Zero);
-            screen.AddComponent<UiScreen>();
-            foreach (var (name, x, y, w, h) in Rows)
-            {
-                var o = new SceneObject(name, s);
-                o.Transform.SetParent(screen.Transform);
-                o.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(w, h), new Vector2(x, y), Vector2.Zero);
-                o.AddComponent<UiImage>();
-                buttons[name] = o.AddComponent<UiButton>();
-            }
-        });
-        engine.Scene.Ui.Focus(buttons[from], show: true);
+        var engine = RowsScreen(Rows.Length);
+        engine.Scene.Ui.Focus(engine.Scene.Find(from)!.GetComponent<UiButton>(), show: true);
         engine.Tap(key);
         Assert.Equal(to, (engine.Scene.Ui.Focused as Component)?.Object.Name);
+    }
+
+    /// <summary>A screen holding the first <paramref name="count"/> buttons of <see cref="Rows"/>.</summary>
+    private static Engine RowsScreen(int count) => TestEngine.Create(s =>
+    {
+        var screen = new SceneObject("screen", s);
+        screen.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(500, 300), Vector2.Zero, Vector2.Zero);
+        screen.AddComponent<UiScreen>();
+        foreach (var (name, x, y, w, h) in Rows.Take(count))
+        {
+            var o = new SceneObject(name, s);
+            o.Transform.SetParent(screen.Transform);
+            o.AddComponent<UiRect>().Place(Vector2.Zero, new Vector2(w, h), new Vector2(x, y), Vector2.Zero);
+            o.AddComponent<UiImage>();
+            o.AddComponent<UiButton>();
+        }
+    });
+
+    [Fact]
+    public void TabStepsOnAndShiftTabBack()
+    {
+        var engine = RowsScreen(3);
+        var raw = engine.Input.Raw;
+        engine.Tap(Key.Tab); // the first focus
+        engine.Tap(Key.Tab);
+        Assert.Equal("pad1", Focused(engine));
+        raw.KeysDown.Add(Key.LeftShift);
+        engine.Tap(Key.Tab);
+        Assert.Equal("key1", Focused(engine));
+        engine.Tap(Key.Tab); // round to the last
+        Assert.Equal("key2", Focused(engine));
     }
 
     public static TheoryData<string, string, int> Screens()

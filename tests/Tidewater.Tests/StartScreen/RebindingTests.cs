@@ -151,9 +151,13 @@ public class RebindingTests
         Assert.Equal("Left Ctrl", Shown(window, "KeyFire1"));
         Assert.Equal("Space taken from Cast, reel in.", Prompt());
 
-        // The log's pad X for the bag: the log takes the bag's Y.
+        // The log's pad X for the bag: the log takes the bag's Y. The d-pad, always walking, is refused first.
         engine.Scene.Ui.Focus(Button("PadBag"), show: true);
         engine.TapPad(PadButtons.A);
+        engine.TapPad(PadButtons.DPadUp);
+        Assert.True(rebinder.Waiting);
+        Assert.Equal(KeyRebinder.DPadText, Prompt());
+        Assert.Equal(PadButtons.Y, bindings.PadFor(InputBindings.Bag));
         engine.TapPad(PadButtons.X);
         engine.Run(1);
         Assert.Equal((PadButtons.X, PadButtons.Y), (bindings.PadFor(InputBindings.Bag), bindings.PadFor(InputBindings.Log)));
@@ -184,12 +188,13 @@ public class RebindingTests
     }
 
     [Fact]
-    public void AnOlderSettingsFileBindingAKeyTwiceLoadsAndTheKeysWindowMarksBothRowsAndAnUnboundButton()
+    public void AnOlderSettingsFileBindingAKeyTwiceLoadsAndTheKeysWindowMarksBothRowsTheDPadAndAnUnboundButton()
     {
         var engine = TestEngine.Shipped(GameInfo.MenuScene, before: e =>
         {
             e.Settings.SetText("bind.Bag", "L");
             e.Settings.SetText("pad.Dye", "None");
+            e.Settings.SetText("pad.Wardrobe", "DPadLeft");
             e.Input.Bindings.Load(e.Settings, e.Log);
         });
         var bindings = engine.Input.Bindings;
@@ -205,6 +210,7 @@ public class RebindingTests
 
         Assert.Equal(("! L", "! L", "C"), (Shown(window, "KeyBag"), Shown(window, "KeyLog"), Shown(window, "KeyWardrobe")));
         Assert.Equal(KeyRebinder.UnboundText, Shown(window, "PadDye"));
+        Assert.Equal("! D-pad left", Shown(window, "PadWardrobe")); // it walks as well
         Assert.Equal(rebinder.MarkColor, Label("KeyBag").Color);
         Assert.Equal(rebinder.MarkColor, Label("PadDye").Color);
         Assert.NotEqual(rebinder.MarkColor, Label("KeyWardrobe").Color);
