@@ -205,9 +205,10 @@ internal sealed class UiNavigator : IUiVisitor
     /// <summary>The neighbour in a direction, among the widgets whose centre lies that way. One in line with this
     /// widget (overlapping it across the direction) wins over any out of line, and the nearest of those in line
     /// wins: Right from a wide row button goes to the button beside it, not down to a nearer centre at the window's
-    /// foot. With none in line, distances are measured between the edges, the gap to the side weighing four times the
-    /// gap the pressed way, so the focus goes to the nearest widget roughly that way and never far off the axis
-    /// while one lies closer to it.</summary>
+    /// foot. With none in line, only widgets within 45 degrees of the way count (the gap to the side no more than
+    /// the distance between the centres along it), and distances are measured between the edges, the gap to the
+    /// side weighing four times the gap the pressed way, so the focus goes to the nearest widget roughly that way;
+    /// with none there it stays.</summary>
     private ISelectable? Nearest(ISelectable from, Vector2 dir)
     {
         var r = from.SelectRect.Rect;
@@ -221,11 +222,15 @@ internal sealed class UiNavigator : IUiVisitor
             if (s == from) continue;
             var o = s.SelectRect.Rect;
             var d = o.Center - c;
-            if (d.X * dir.X + d.Y * dir.Y <= 0.5f) continue;
+            var along = d.X * dir.X + d.Y * dir.Y;
+            if (along <= 0.5f) continue;
             var horizontal = dir.X != 0;
             var inLine = horizontal ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
             var gap = MathF.Max(0f, dir.X > 0 ? o.X - r.Right : dir.X < 0 ? r.X - o.Right : dir.Y > 0 ? o.Y - r.Bottom : r.Y - o.Bottom);
             var side = inLine ? 0f : horizontal ? Gap(r.Y, r.Bottom, o.Y, o.Bottom) : Gap(r.X, r.Right, o.X, o.Right);
+            // Out of line, only what lies within 45 degrees of the pressed way: Right at the end of a grid's row
+            // stays there rather than leap up to the window's close button.
+            if (side > along) continue;
             var score = gap + SideWeight * side;
             // Equal scores (two buttons under a wide one): the one whose centre lies nearer the axis.
             var centre = MathF.Abs(horizontal ? d.Y : d.X);

@@ -91,9 +91,10 @@ public class FocusDirectionTests
         return data;
     }
 
-    /// <summary>Every arrow from every widget of every screen, at both text sizes: a widget that lines up with the
-    /// focused one the pressed way wins over one that does not, the nearest of those in line wins, and with none in
-    /// line none is passed over for one both further the pressed way and further off the axis. From the screen's first focus every widget can be reached.</summary>
+    /// <summary>Every arrow from every widget of every screen, at both text sizes: the focus moves only to a widget
+    /// that way (within 45 degrees of it), one that lines up with the focused one wins over one that does not, the
+    /// nearest of those in line wins, and with none in line none is passed over for one both further the pressed
+    /// way and further off the axis. From the screen's first focus every widget can be reached.</summary>
     [Theory]
     [MemberData(nameof(Screens))]
     public void OnEveryScreenTheArrowsGoToTheNaturalNeighbourAndReachEveryWidget(string scene, string screen, int scale)
@@ -217,11 +218,13 @@ public class FocusDirectionTests
     private static string? Fault(Dictionary<ISelectable, RectF> rects, ISelectable from, ISelectable to, Vector2 way)
     {
         var r = rects[from];
-        var ahead = rects.Where(p => p.Key != from && Vector2.Dot(p.Value.Center - r.Center, way) > 0.5f).ToList();
+        // That way: a centre beyond this one's, in line or off the axis by no more than it lies along it.
+        var ahead = rects.Where(p => p.Key != from && Vector2.Dot(p.Value.Center - r.Center, way) is var along && along > 0.5f
+                                     && Side(r, p.Value, way) <= along).ToList();
         if (ahead.Count == 0) return to == from ? null : "moved where nothing lies that way";
         if (to == from) return "stayed although something lies that way";
         var t = rects[to];
-        if (!ahead.Any(p => p.Key == to)) return "went the other way";
+        if (!ahead.Any(p => p.Key == to)) return "went the other way, or further off the axis than along it";
         var inLine = ahead.Where(p => InLine(r, p.Value, way)).ToList();
         if (inLine.Count > 0)
         {
