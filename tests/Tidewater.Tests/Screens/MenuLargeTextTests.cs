@@ -72,8 +72,11 @@ public class MenuLargeTextTests
         Assert.True(Inside(s.Ui.Focused!.SelectRect.Rect, view.View.Rect), "the focused button is out of view");
     }
 
-    [Fact]
-    public void AtTwiceTheSizeTheHowToPageScrollsToItsLastRowWithTheDownKey()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("d-pad")]
+    [InlineData("stick")]
+    public void AtTwiceTheSizeTheHowToPageScrollsToItsLastRowWithTheDownKeyTheDPadOrTheStick(string by)
     {
         var engine = Large();
         var s = engine.Scene;
@@ -84,9 +87,14 @@ public class MenuLargeTextTests
         var last = table.Rows[^1].Keys.Rect;
         Assert.False(Inside(last.Rect, view.View.Rect));
 
-        engine.Input.Raw.KeysDown.Add(Key.Down);
+        var raw = engine.Input.Raw;
+        if (by == "key") raw.KeysDown.Add(Key.Down);
+        else if (by == "d-pad") raw.PadButtons = PadButtons.DPadDown;
+        else raw.PadLeftStick = new Vector2(0.1f, -1f);
         engine.RunSeconds(5);
-        engine.Input.Raw.KeysDown.Remove(Key.Down);
+        raw.KeysDown.Remove(Key.Down);
+        raw.PadButtons = PadButtons.None;
+        raw.PadLeftStick = Vector2.Zero;
         engine.Run(1);
         Assert.True(Inside(last.Rect, view.View.Rect), "the last row never came into view");
     }
