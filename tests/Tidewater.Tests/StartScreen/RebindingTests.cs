@@ -129,7 +129,13 @@ public class RebindingTests
         engine.Scene.Ui.Scale = scale;
         var bindings = engine.Input.Bindings;
         UiButton Button(string name) => window.FindDescendant(name)!.GetComponent<UiButton>()!;
-        string Prompt() => rebinder.Prompt!.Text;
+        // The prompt line says what happened, on one line that fits the window at either size.
+        string Prompt()
+        {
+            var problems = InterfaceFit.Problems(engine.Scene);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+            return rebinder.Prompt!.Text;
+        }
 
         // The log's L for the bag: the log takes the bag's B, so one press never opens both.
         engine.Scene.Ui.Focus(Button("KeyBag"), show: true);
@@ -140,8 +146,6 @@ public class RebindingTests
         Assert.Equal([Key.B], bindings.KeysFor(InputBindings.Log));
         Assert.Equal(("L", "B"), (Shown(window, "KeyBag"), Shown(window, "KeyLog")));
         Assert.Equal("Fish log now on B.", Prompt());
-        var problems = InterfaceFit.Problems(engine.Scene);
-        Assert.True(problems.Count == 0, string.Join("\n", problems));
 
         // Casting's Space for the wardrobe: casting keeps Left Ctrl.
         engine.Scene.Ui.Focus(Button("KeyWardrobe"), show: true);
