@@ -81,11 +81,11 @@ public class FocusDirectionTests
     public static TheoryData<string, string, int> Screens()
     {
         var data = new TheoryData<string, string, int>();
-        foreach (var scene in new[] { "Menu", "Beach" })
+        foreach (var scene in InterfaceFitTests.ShippedScenes)
             foreach (var screen in InterfaceFitTests.ScreenNames(scene).Append("advert offer").Append("advert"))
             {
-                if (scene == "Beach" && screen == "heads-up") continue; // no screen open: the keys walk
-                if (scene == "Menu" && screen.StartsWith("advert", StringComparison.Ordinal)) continue;
+                if (scene != "Menu" && screen == "heads-up") continue; // no screen open: the keys walk
+                if (scene != "Beach" && screen.StartsWith("advert", StringComparison.Ordinal)) continue; // the Beach's alone
                 foreach (var scale in new[] { 1, 2 }) data.Add(scene, screen, scale);
             }
         return data;
