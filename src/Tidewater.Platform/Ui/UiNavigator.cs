@@ -49,6 +49,8 @@ internal sealed class UiNavigator : IUiVisitor
         if (!tracking) { tracking = true; trackedScreen = screen; trackedFocus = Focused; return; }
         if (screen != trackedScreen)
         {
+            // A direction held on does not step on through the next screen.
+            heldX = heldY = 0;
             var back = under.Count - 1;
             while (back >= 0 && under[back].Screen != screen) back--;
             if (back >= 0)

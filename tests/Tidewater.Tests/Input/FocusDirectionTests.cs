@@ -178,7 +178,7 @@ public class FocusDirectionTests
     }
 
     [Fact]
-    public void HoldingAnArrowTheDPadOrTheStickRepeatsTheStepButNotAHoldFromBeforeTheWindowOpened()
+    public void HoldingAnArrowTheDPadOrTheStickRepeatsTheStepWithinOneWindowOnly()
     {
         var e = TestEngine.Shipped(GameInfo.BeachScene);
         var bag = Globals.Instance!.PlayerComponent!.Data.Bag!;
@@ -212,6 +212,21 @@ public class FocusDirectionTests
         Hold(() => raw.KeysDown.Add(Key.Down), () => raw.KeysDown.Remove(Key.Down));
         Hold(() => raw.PadButtons = PadButtons.DPadUp, () => raw.PadButtons = PadButtons.None);
         Hold(() => raw.PadLeftStick = new Vector2(0, -1), () => raw.PadLeftStick = Vector2.Zero);
+
+        // Held on as the window closes, the direction does not run on through the start screen under it.
+        var menu = TestEngine.Shipped(GameInfo.MenuScene);
+        var start = menu.Scene.FindComponent<Shell.StartScreen>()!;
+        menu.Scene.Ui.Focus(menu.Scene.FindComponents<UiButton>().Single(b => b.Object.Name == "btnSettings"), show: true);
+        menu.Tap(Key.Enter);
+        Assert.True(start.Settings!.ActiveSelf);
+        menu.Input.Raw.KeysDown.Add(Key.Down);
+        menu.RunSeconds(0.2);
+        menu.Tap(Key.Escape);
+        menu.RunSeconds(1);
+        menu.Input.Raw.KeysDown.Remove(Key.Down);
+        menu.Run(1);
+        Assert.False(start.Settings.ActiveSelf);
+        Assert.Equal("btnSettings", Focused(menu));
     }
 
     /// <summary>What is wrong with a move, judged from the rectangles as they were before the press.</summary>
