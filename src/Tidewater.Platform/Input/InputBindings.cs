@@ -131,10 +131,10 @@ public sealed class InputBindings
         return null;
     }
 
-    /// <summary>The d-pad's buttons always walk (and move between buttons): bound to an action as well, one press
-    /// would do both.</summary>
-    public static bool Walks(PadButtons button) =>
-        button is PadButtons.DPadUp or PadButtons.DPadDown or PadButtons.DPadLeft or PadButtons.DPadRight;
+    /// <summary>The pad buttons with a fixed job: the d-pad always walks (and moves between buttons), Start goes
+    /// back to the start screen. Bound to an action as well, one press would do both.</summary>
+    public static bool IsFixed(PadButtons button) =>
+        button is PadButtons.DPadUp or PadButtons.DPadDown or PadButtons.DPadLeft or PadButtons.DPadRight or PadButtons.Start;
 
     /// <summary>True when a key of the action, or its pad button, also drives another action (a settings file
     /// written by hand or by an older version may bind one key twice; the keys window marks those rows).</summary>
@@ -153,7 +153,7 @@ public sealed class InputBindings
     {
         var b = PadFor(name);
         if (b == PadButtons.None) return false;
-        if (Walks(b)) return true;
+        if (IsFixed(b)) return true;
         foreach (var (other, ob) in pad)
             if (other != name && ob == b && TakesPadButton(other)) return true;
         return false;

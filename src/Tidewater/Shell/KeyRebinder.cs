@@ -11,8 +11,8 @@ namespace Tidewater.Shell;
 /// one (and so does the pad's B while a key is awaited, which the pad cannot give). While it waits the window has
 /// every key and pad button to itself, so Enter, A, B and the arrows can be bound like any other. A key or button
 /// another action had moves over: that action keeps its other keys, or, with none left, takes the old ones of the
-/// row just bound (the two swap), and the prompt line says which. The d-pad, which always walks, is refused for a
-/// pad button. A row whose key or button still drives another
+/// row just bound (the two swap), and the prompt line says which. The d-pad (which always walks) and Start (back to
+/// the start screen) are refused for a pad button. A row whose key or button still drives another
 /// action too (a hand-edited or older settings file) is marked, and so is a row left without a pad button. Every
 /// change, and the reset to the defaults, is written to the settings file at once.
 /// </summary>
@@ -20,7 +20,7 @@ public sealed class KeyRebinder : Component
 {
     public const string WaitingText = "Press a key... (Esc or pad B keeps it)";
     public const string WaitingPadText = "Press a pad button... (Esc keeps it)";
-    public const string DPadText = "The d-pad walks: press another button.";
+    public const string FixedPadText = "D-pad and Start are taken: press another.";
     public const string ChooseText = "Choose a key or a button to change it.";
     public const string MarkedText = "! marks a key or button bound twice.";
     /// <summary>Written before a key or button that also drives another action.</summary>
@@ -117,10 +117,10 @@ public sealed class KeyRebinder : Component
                 foreach (var b in AllPadButtons)
                     if (b != PadButtons.None && input.GetPadButtonDown(b))
                     {
-                        // Always walking, the d-pad would walk and do the action at once: the row waits on.
-                        if (InputBindings.Walks(b))
+                        // The d-pad walks and Start leaves the place: they would do that and the action at once.
+                        if (InputBindings.IsFixed(b))
                         {
-                            if (Prompt is not null) Prompt.Text = DPadText;
+                            if (Prompt is not null) Prompt.Text = FixedPadText;
                             return;
                         }
                         var moved = input.Bindings.RebindPad(row.Action, b);

@@ -155,13 +155,16 @@ public class RebindingTests
         Assert.Equal("Left Ctrl", Shown(window, "KeyFire1"));
         Assert.Equal("Space taken from Cast, reel in.", Prompt());
 
-        // The log's pad X for the bag: the log takes the bag's Y. The d-pad, always walking, is refused first.
+        // The log's pad X for the bag: the log takes the bag's Y. The d-pad (walking) and Start (leaving) are refused first.
         engine.Scene.Ui.Focus(Button("PadBag"), show: true);
         engine.TapPad(PadButtons.A);
-        engine.TapPad(PadButtons.DPadUp);
-        Assert.True(rebinder.Waiting);
-        Assert.Equal(KeyRebinder.DPadText, Prompt());
-        Assert.Equal(PadButtons.Y, bindings.PadFor(InputBindings.Bag));
+        foreach (var taken in new[] { PadButtons.DPadUp, PadButtons.Start })
+        {
+            engine.TapPad(taken);
+            Assert.True(rebinder.Waiting);
+            Assert.Equal(KeyRebinder.FixedPadText, Prompt());
+            Assert.Equal(PadButtons.Y, bindings.PadFor(InputBindings.Bag));
+        }
         engine.TapPad(PadButtons.X);
         engine.Run(1);
         Assert.Equal((PadButtons.X, PadButtons.Y), (bindings.PadFor(InputBindings.Bag), bindings.PadFor(InputBindings.Log)));
