@@ -33,8 +33,9 @@ public sealed class KeyRebinder : Component
     public readonly List<Row> Rows = new();
     /// <summary>The line that says what the window waits for.</summary>
     public UiText? Prompt;
-    /// <summary>The colour of a marked row's text.</summary>
-    public Color MarkColor = new(0.6f, 0.1f, 0.15f, 1f);
+    /// <summary>The colour of a marked row's text, and of the prompt line when it says what a change did.</summary>
+    public Color MarkColor = new(0.35f, 0.1f, 0.15f, 1f);
+    public Color NoticeColor = new(0.6f, 0.17f, 0.22f, 1f);
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButtons[] AllPadButtons = Enum.GetValues<PadButtons>();
@@ -188,7 +189,7 @@ public sealed class KeyRebinder : Component
             promptColor ??= Prompt.Color;
             Prompt.Text = notice ?? (marked ? MarkedText : ChooseText);
             // What a change did to another row, or a warning, stands out from the line's usual hint.
-            Prompt.Color = notice is not null || marked ? MarkColor : promptColor.Value;
+            Prompt.Color = notice is not null || marked ? NoticeColor : promptColor.Value;
         }
         shown = true;
     }
