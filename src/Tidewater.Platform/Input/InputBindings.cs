@@ -136,6 +136,9 @@ public sealed class InputBindings
     public static bool IsFixed(PadButtons button) =>
         button is PadButtons.DPadUp or PadButtons.DPadDown or PadButtons.DPadLeft or PadButtons.DPadRight or PadButtons.Start;
 
+    /// <summary>The keys the window keeps for itself: F11 (full screen) and F3 (the frame timings).</summary>
+    public static bool IsFixed(Key key) => key is Key.F11 or Key.F3;
+
     /// <summary>True when a key of the action, or its pad button, also drives another action (a settings file
     /// written by hand or by an older version may bind one key twice; the keys window marks those rows).</summary>
     public bool SharesKey(string name)
@@ -144,7 +147,7 @@ public sealed class InputBindings
         {
             if (other == name) continue;
             foreach (var k in KeySpan(name))
-                if (Array.IndexOf(theirs, k) >= 0) return true;
+                if (IsFixed(k) || Array.IndexOf(theirs, k) >= 0) return true;
         }
         return false;
     }

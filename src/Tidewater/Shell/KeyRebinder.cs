@@ -12,7 +12,7 @@ namespace Tidewater.Shell;
 /// every key and pad button to itself, so Enter, A, B and the arrows can be bound like any other. A key or button
 /// another action had moves over: that action keeps its other keys, or, with none left, takes the old ones of the
 /// row just bound (the two swap), and the prompt line says which. The d-pad (which always walks) and Start (back to
-/// the start screen) are refused for a pad button. A row whose key or button still drives another
+/// the start screen) are refused for a pad button, F11 (full screen) and F3 (frame timings) for a key. A row whose key or button still drives another
 /// action too (a hand-edited or older settings file) is marked, and so is a row left without a pad button. Every
 /// change, and the reset to the defaults, is written to the settings file at once.
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class KeyRebinder : Component
     public const string WaitingText = "Press a key... (Esc or pad B keeps it)";
     public const string WaitingPadText = "Press a pad button... (Esc keeps it)";
     public const string FixedPadText = "D-pad and Start are taken: press another.";
+    public const string FixedKeyText = "F11 and F3 are taken: press another.";
     public const string ChooseText = "Choose a key or a button to change it.";
     public const string MarkedText = "! marks a key or button bound twice.";
     /// <summary>Written before a key or button that also drives another action.</summary>
@@ -108,6 +109,12 @@ public sealed class KeyRebinder : Component
                 foreach (var k in AllKeys)
                     if (k != Key.None && input.GetKeyDown(k))
                     {
+                        // Full screen and the frame timings: the window would do that and the action at once.
+                        if (InputBindings.IsFixed(k))
+                        {
+                            if (Prompt is not null) Prompt.Text = FixedKeyText;
+                            return;
+                        }
                         var moved = input.Bindings.Rebind(row.Action, k);
                         Done(row.KeyButton, moved is { } m ? KeyNotice(k, m, input.Bindings) : null);
                         return;

@@ -147,9 +147,12 @@ public class RebindingTests
         Assert.Equal(("L", "B"), (Shown(window, "KeyBag"), Shown(window, "KeyLog")));
         Assert.Equal("Fish log now on B.", Prompt());
 
-        // Casting's Space for the wardrobe: casting keeps Left Ctrl.
+        // Casting's Space for the wardrobe: casting keeps Left Ctrl. The window's own F11 is refused first.
         engine.Scene.Ui.Focus(Button("KeyWardrobe"), show: true);
         engine.Tap(Key.Enter);
+        engine.Tap(Key.F11);
+        Assert.True(rebinder.Waiting);
+        Assert.Equal(KeyRebinder.FixedKeyText, Prompt());
         engine.Tap(Key.Space);
         engine.Run(1);
         Assert.Equal("Left Ctrl", Shown(window, "KeyFire1"));
@@ -202,6 +205,7 @@ public class RebindingTests
             e.Settings.SetText("bind.Bag", "L");
             e.Settings.SetText("pad.Dye", "None");
             e.Settings.SetText("pad.Wardrobe", "DPadLeft");
+            e.Settings.SetText("bind.Advert", "F3");
             e.Input.Bindings.Load(e.Settings, e.Log);
         });
         var bindings = engine.Input.Bindings;
@@ -218,6 +222,7 @@ public class RebindingTests
         Assert.Equal(("! L", "! L", "C"), (Shown(window, "KeyBag"), Shown(window, "KeyLog"), Shown(window, "KeyWardrobe")));
         Assert.Equal(KeyRebinder.UnboundText, Shown(window, "PadDye"));
         Assert.Equal("! D-pad left", Shown(window, "PadWardrobe")); // it walks as well
+        Assert.Equal("! F3", Shown(window, "KeyAdvert")); // it shows the frame timings as well
         Assert.Equal(rebinder.MarkColor, Label("KeyBag").Color);
         Assert.Equal(rebinder.MarkColor, Label("PadDye").Color);
         Assert.NotEqual(rebinder.MarkColor, Label("KeyWardrobe").Color);
