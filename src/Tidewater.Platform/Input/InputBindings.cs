@@ -73,6 +73,95 @@ public sealed class InputBindings
         Version++;
     }
 
+    /// <summary>What a rebinding did to another action: the key (or pad button) came from <see cref="Other"/>, which
+    /// kept its other keys (<see cref="Swapped"/> false) or, left with none, took the rebound action's old ones.</summary>
+    public readonly record struct Moved(string Other, bool Swapped);
+
+    /// <summary>
+    /// Binds an action to one key alone, as the keys window does, so that no key ever drives two actions: another
+    /// action that had the key gives it up; if that leaves it no key at all, it takes this action's old keys (the
+    /// two swap), so no action becomes unreachable. Returns the other action, if one had the key.
+    /// </summary>
+    public Moved? Rebind(string name, Key key)
+    {
+        if (!keys.TryGetValue(name, out var old)) throw new ArgumentException($"No binding named '{name}'.", nameof(name));
+        Moved? moved = null;
+        var given = false;
+        foreach (var other in keys.Keys.ToArray())
+        {
+            var had = keys[other];
+            if (other == name || Array.IndexOf(had, key) < 0) continue;
+            var left = had.Where(k => k != key).ToArray();
+            var swapped = left.Length == 0;
+            // Only one action can take the old keys (a hand-written file may have bound the key to several).
+            if (swapped && !given) { left = old.Where(k => k != key).ToArray(); given = true; }
+            // With nothing to give it (this action had the key already), it goes back to its default keys that no
+            // other action holds; failing that it keeps the key too rather than be left with none, and stays marked.
+            if (left.Length == 0) left = FreeDefaults(other, name, key);
+            if (left.Length == 0) continue;
+            keys[other] = left;
+            if (moved is null || swapped) moved = new Moved(other, swapped);
+        }
+        keys[name] = [key];
+        Version++;
+        return moved;
+    }
+
+    private Key[] FreeDefaults(string name, string rebound, Key key)
+    {
+        foreach (var (n, k, _) in Defaults)
+            if (n == name)
+                return k.Where(d => d != key && !keys.Any(p => p.Key != name && p.Key != rebound && Array.IndexOf(p.Value, d) >= 0)).ToArray();
+        return [];
+    }
+
+    /// <summary>The same for a gamepad button: an action that had it takes this action's old button (which may be
+    /// none, and then it is left unbound).</summary>
+    public Moved? RebindPad(string name, PadButtons button)
+    {
+        var old = PadFor(name);
+        SetPad(name, button);
+        if (button == PadButtons.None || button == old) return null;
+        foreach (var (other, b) in pad)
+        {
+            if (other == name || b != button) continue;
+            pad[other] = old;
+            return new Moved(other, Swapped: true);
+        }
+        return null;
+    }
+
+    /// <summary>The pad buttons with a fixed job: the d-pad always walks (and moves between buttons), Start goes
+    /// back to the start screen. Bound to an action as well, one press would do both.</summary>
+    public static bool IsFixed(PadButtons button) =>
+        button is PadButtons.DPadUp or PadButtons.DPadDown or PadButtons.DPadLeft or PadButtons.DPadRight or PadButtons.Start;
+
+    /// <summary>The keys the window keeps for itself: F11 (full screen) and F3 (the frame timings).</summary>
+    public static bool IsFixed(Key key) => key is Key.F11 or Key.F3;
+
+    /// <summary>True when a key of the action, or its pad button, also drives another action (a settings file
+    /// written by hand or by an older version may bind one key twice; the keys window marks those rows).</summary>
+    public bool SharesKey(string name)
+    {
+        foreach (var (other, theirs) in keys)
+        {
+            if (other == name) continue;
+            foreach (var k in KeySpan(name))
+                if (IsFixed(k) || Array.IndexOf(theirs, k) >= 0) return true;
+        }
+        return false;
+    }
+
+    public bool SharesPadButton(string name)
+    {
+        var b = PadFor(name);
+        if (b == PadButtons.None) return false;
+        if (IsFixed(b)) return true;
+        foreach (var (other, ob) in pad)
+            if (other != name && ob == b && TakesPadButton(other)) return true;
+        return false;
+    }
+
     public void ResetToDefaults()
     {
         keys.Clear();

@@ -6,8 +6,9 @@ namespace Tidewater.Platform.Ui;
 
 /// <summary>
 /// Keyboard and gamepad navigation: inside the topmost open screen (or the whole interface where the scene asks
-/// for it), arrows and the d-pad move the focus to the nearest widget that way, Tab steps through them, Enter or A
-/// presses, and Escape or B runs the screen's close actions.
+/// for it), arrows, the d-pad and the left stick move the focus to the nearest widget that way (held, they step on
+/// after a moment, as a key repeats), Tab steps through them (Shift+Tab back), Enter or A presses, and Escape or B runs the screen's
+/// close actions.
 /// </summary>
 internal sealed class UiNavigator : IUiVisitor
 {
@@ -48,6 +49,8 @@ internal sealed class UiNavigator : IUiVisitor
         if (!tracking) { tracking = true; trackedScreen = screen; trackedFocus = Focused; return; }
         if (screen != trackedScreen)
         {
+            // A direction held on does not step on through the next screen.
+            heldX = heldY = 0;
             var back = under.Count - 1;
             while (back >= 0 && under[back].Screen != screen) back--;
             if (back >= 0)
@@ -67,19 +70,60 @@ internal sealed class UiNavigator : IUiVisitor
         trackedFocus = Focused;
     }
 
-    public void Navigate(InputSystem input)
+    /// <summary>A held direction steps on after this long, then every <see cref="RepeatInterval"/>.</summary>
+    public const float RepeatDelay = 0.4f;
+    public const float RepeatInterval = 0.1f;
+    /// <summary>The stick pushed this far one way counts as a press that way.</summary>
+    public const float StickPush = 0.5f;
+
+    // The way the stick points now (one axis, y down as on screen), the direction held since a press the navigation
+    // took, and for how long.
+    private int stickX, stickY;
+    private int heldX, heldY;
+    private float heldFor;
+
+    public void Navigate(InputSystem input, float frameSeconds)
     {
         int dx = 0, dy = 0;
         if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButtons.DPadLeft)) dx = -1;
         else if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButtons.DPadRight)) dx = 1;
         else if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButtons.DPadUp)) dy = -1;
         else if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButtons.DPadDown)) dy = 1;
+
+        // The stick presses a way when it comes to point there, the larger of its two deflections deciding.
+        var stick = input.PadLeftStick;
+        int sx = 0, sy = 0;
+        if (MathF.Abs(stick.X) >= StickPush && MathF.Abs(stick.X) >= MathF.Abs(stick.Y)) sx = Math.Sign(stick.X);
+        else if (MathF.Abs(stick.Y) >= StickPush) sy = -Math.Sign(stick.Y);
+        var stickTurned = (sx != 0 || sy != 0) && (sx != stickX || sy != stickY);
+        stickX = sx;
+        stickY = sy;
+        if (dx == 0 && dy == 0 && stickTurned) { dx = sx; dy = sy; }
+
+        var fresh = dx != 0 || dy != 0;
+        if (!fresh && (heldX != 0 || heldY != 0))
+        {
+            if (!Held(input, heldX, heldY)) heldX = heldY = 0;
+            else if ((heldFor += frameSeconds) >= RepeatDelay)
+            {
+                heldFor -= RepeatInterval;
+                dx = heldX;
+                dy = heldY;
+            }
+        }
+
         var tab = input.GetKeyDown(Key.Tab);
         var submit = input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButtons.A);
         var cancel = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButtons.B);
         if (dx == 0 && dy == 0 && !tab && !submit && !cancel) return;
 
         var screen = ui.OpenScreen();
+        // Only a press the navigation takes repeats: a walk held as a window opens does not run through its list.
+        if (fresh)
+        {
+            var taken = (screen is not null || WithoutScreen) && screen is not { HoldsKeys: true };
+            (heldX, heldY, heldFor) = taken ? (dx, dy, 0f) : (0, 0, 0f);
+        }
         if (screen is null && !WithoutScreen) { Focused = null; return; }
         if (screen is { HoldsKeys: true }) return;
 
@@ -109,12 +153,23 @@ internal sealed class UiNavigator : IUiVisitor
         if (dx != 0 && Focused.Adjust(dx)) return;
         if (tab)
         {
+            // Shift+Tab steps back.
+            var back = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
             var i = selectables.IndexOf(Focused);
-            Focused = selectables[(i + 1) % selectables.Count];
+            Focused = selectables[(i + (back ? selectables.Count - 1 : 1)) % selectables.Count];
             return;
         }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
     }
+
+    private bool Held(InputSystem input, int dx, int dy) =>
+        (dx, dy) == (stickX, stickY) || (dx, dy) switch
+        {
+            (-1, 0) => input.GetKey(Key.Left) || input.GetPadButton(PadButtons.DPadLeft),
+            (1, 0) => input.GetKey(Key.Right) || input.GetPadButton(PadButtons.DPadRight),
+            (0, -1) => input.GetKey(Key.Up) || input.GetPadButton(PadButtons.DPadUp),
+            _ => input.GetKey(Key.Down) || input.GetPadButton(PadButtons.DPadDown),
+        };
 
     private void CollectSelectables(SceneObject? inside)
     {
@@ -146,16 +201,24 @@ internal sealed class UiNavigator : IUiVisitor
         return best;
     }
 
-    /// <summary>The nearest selectable in a direction: only those whose centre lies that way, weighing the
-    /// sideways offset of the centres twice as much as the distance along the direction. A widget that overlaps this
-    /// one across the direction counts as straight ahead: a wide button above a row of two narrower ones goes
-    /// down to that row, not past it to a button centred under it further on.</summary>
+    /// <summary>How much further off the axis counts than along it, for widgets out of line with the focused one.</summary>
+    private const float SideWeight = 4f;
+
+    /// <summary>The neighbour in a direction, among the widgets whose centre lies that way. One in line with this
+    /// widget (overlapping it across the direction) wins over any out of line, and the nearest of those in line
+    /// wins: Right from a wide row button goes to the button beside it, not down to a nearer centre at the window's
+    /// foot. With none in line, only widgets within 45 degrees of the way count (the gap to the side no more than
+    /// the distance between the centres along it), and distances are measured between the edges, the gap to the
+    /// side weighing four times the gap the pressed way, so the focus goes to the nearest widget roughly that way;
+    /// with none there it stays.</summary>
     private ISelectable? Nearest(ISelectable from, Vector2 dir)
     {
         var r = from.SelectRect.Rect;
         var c = r.Center;
         ISelectable? best = null;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
+        var bestCentre = float.MaxValue;
         foreach (var s in selectables)
         {
             if (s == from) continue;
@@ -163,13 +226,28 @@ internal sealed class UiNavigator : IUiVisitor
             var d = o.Center - c;
             var along = d.X * dir.X + d.Y * dir.Y;
             if (along <= 0.5f) continue;
-            var ahead = dir.X != 0 ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
-            var side = ahead ? 0f : MathF.Abs(d.X * dir.Y - d.Y * dir.X);
-            var score = along + 2 * side;
-            if (score < bestScore) { bestScore = score; best = s; }
+            var horizontal = dir.X != 0;
+            var inLine = horizontal ? Overlap(r.Y, r.Bottom, o.Y, o.Bottom) : Overlap(r.X, r.Right, o.X, o.Right);
+            var gap = MathF.Max(0f, dir.X > 0 ? o.X - r.Right : dir.X < 0 ? r.X - o.Right : dir.Y > 0 ? o.Y - r.Bottom : r.Y - o.Bottom);
+            var side = inLine ? 0f : horizontal ? Gap(r.Y, r.Bottom, o.Y, o.Bottom) : Gap(r.X, r.Right, o.X, o.Right);
+            // Out of line, only what lies within 45 degrees of the pressed way: Right at the end of a grid's row
+            // stays there rather than leap up to the window's close button.
+            if (side > along) continue;
+            var score = gap + SideWeight * side;
+            // Equal scores (two buttons under a wide one): the one whose centre lies nearer the axis.
+            var centre = MathF.Abs(horizontal ? d.Y : d.X);
+            if (bestInLine && !inLine) continue;
+            if (inLine == bestInLine && (score > bestScore || (score == bestScore && centre >= bestCentre))) continue;
+            best = s;
+            bestInLine = inLine;
+            bestScore = score;
+            bestCentre = centre;
         }
         return best;
     }
+
+    // The gap between two spans that do not overlap.
+    private static float Gap(float aMin, float aMax, float bMin, float bMax) => MathF.Max(bMin - aMax, aMin - bMax);
 
     private static bool Overlap(float aMin, float aMax, float bMin, float bMax) => bMin < aMax && aMin < bMax;
 }

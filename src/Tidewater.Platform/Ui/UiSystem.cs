@@ -205,7 +205,7 @@ public sealed class UiSystem
         var input = scene.Engine.Input;
         Navigator.Track();
         Pointer.Process(input);
-        Navigator.Navigate(input);
+        Navigator.Navigate(input, scene.Engine.Time.FrameDelta);
     }
 
     /// <summary>True unless an opacity group on the object or above it is not interactable.</summary>

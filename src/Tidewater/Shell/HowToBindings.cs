@@ -17,7 +17,7 @@ public sealed class HowToBindings : Component
     public static readonly (string Action, string Keys, string Pad)[] Fixed =
     [
         ("Open a shop (in its door)", "Enter", "A"),
-        ("Move between buttons", "Arrows, Tab", "D-pad"),
+        ("Move between buttons", "Arrows, Tab", "D-pad, stick"),
         ("Press, close a screen", "Enter, Esc", "A, B"),
         ("Back to the start screen", "Esc", "Start"),
         ("Full screen", "F11 or Alt+Enter", "-"),

@@ -1,5 +1,6 @@
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
+using Tidewater.Platform.Maths;
 using Tidewater.Platform.Ui;
 
 namespace Tidewater.Shell;
@@ -8,19 +9,34 @@ namespace Tidewater.Shell;
 /// The keys-and-buttons window of the settings: one row an action with its keys and its gamepad button. Choosing
 /// one waits for the next key (or pad button) and binds the action to it alone; Escape while waiting keeps the old
 /// one (and so does the pad's B while a key is awaited, which the pad cannot give). While it waits the window has
-/// every key and pad button to itself, so Enter, A, B and the arrows can be bound like any other. Every change, and
-/// the reset to the defaults, is written to the settings file at once.
+/// every key and pad button to itself, so Enter, A, B and the arrows can be bound like any other. A key or button
+/// another action had moves over: that action keeps its other keys, or, with none left, takes the old ones of the
+/// row just bound (the two swap), and the prompt line says which. The d-pad (which always walks) and Start (back to
+/// the start screen) are refused for a pad button, F11 (full screen) and F3 (frame timings) for a key. A row whose key or button still drives another
+/// action too (a hand-edited or older settings file) is marked, and so is a row left without a pad button. Every
+/// change, and the reset to the defaults, is written to the settings file at once.
 /// </summary>
 public sealed class KeyRebinder : Component
 {
     public const string WaitingText = "Press a key... (Esc or pad B keeps it)";
     public const string WaitingPadText = "Press a pad button... (Esc keeps it)";
+    public const string FixedPadText = "D-pad and Start are taken: press another.";
+    public const string FixedKeyText = "F11 and F3 are taken: press another.";
+    public const string ChooseText = "Choose a key or a button to change it.";
+    public const string MarkedText = "! marks a key or button bound twice.";
+    /// <summary>Written before a key or button that also drives another action.</summary>
+    public const string SharedMark = "! ";
+    /// <summary>A pad button left unbound.</summary>
+    public const string UnboundText = "! none";
 
     public sealed record Row(string Action, UiButton KeyButton, UiButton? PadButton);
 
     public readonly List<Row> Rows = new();
     /// <summary>The line that says what the window waits for.</summary>
     public UiText? Prompt;
+    /// <summary>The colour of a marked row's text, and of the prompt line when it says what a change did.</summary>
+    public Color MarkColor = new(0.35f, 0.1f, 0.15f, 1f);
+    public Color NoticeColor = new(0.6f, 0.17f, 0.22f, 1f);
 
     private static readonly Key[] AllKeys = Enum.GetValues<Key>();
     private static readonly PadButtons[] AllPadButtons = Enum.GetValues<PadButtons>();
@@ -29,6 +45,9 @@ public sealed class KeyRebinder : Component
     private bool waitingForPad;
     private bool armed; // the press that chose the row has been let go
     private bool shown;
+    private string? notice; // what the last change did, until the next one
+    private Color? normalColor;
+    private Color? promptColor;
 
     /// <summary>True while the window waits for a key or a pad button.</summary>
     public bool Waiting => waiting is not null;
@@ -41,8 +60,13 @@ public sealed class KeyRebinder : Component
         waiting = Rows.Find(r => r.Action == action);
         waitingForPad = pad;
         armed = false;
+        notice = null;
         HoldKeys();
-        if (Prompt is not null) Prompt.Text = pad ? WaitingPadText : WaitingText;
+        if (Prompt is not null)
+        {
+            Prompt.Text = pad ? WaitingPadText : WaitingText;
+            if (promptColor is { } c) Prompt.Color = c;
+        }
     }
 
     /// <summary>The window's screen leaves the keys to this window while it waits, and only then.</summary>
@@ -56,6 +80,7 @@ public sealed class KeyRebinder : Component
         waiting = null;
         HoldKeys();
         Engine.Input.Bindings.ResetToDefaults();
+        notice = null;
         Store();
     }
 
@@ -82,12 +107,34 @@ public sealed class KeyRebinder : Component
             if (!waitingForPad)
             {
                 foreach (var k in AllKeys)
-                    if (k != Key.None && input.GetKeyDown(k)) { input.Bindings.Set(row.Action, k); Done(row.KeyButton); return; }
+                    if (k != Key.None && input.GetKeyDown(k))
+                    {
+                        // Full screen and the frame timings: the window would do that and the action at once.
+                        if (InputBindings.IsFixed(k))
+                        {
+                            if (Prompt is not null) Prompt.Text = FixedKeyText;
+                            return;
+                        }
+                        var moved = input.Bindings.Rebind(row.Action, k);
+                        Done(row.KeyButton, moved is { } m ? KeyNotice(k, m, input.Bindings) : null);
+                        return;
+                    }
             }
             else
             {
                 foreach (var b in AllPadButtons)
-                    if (b != PadButtons.None && input.GetPadButtonDown(b)) { input.Bindings.SetPad(row.Action, b); Done(row.PadButton!); return; }
+                    if (b != PadButtons.None && input.GetPadButtonDown(b))
+                    {
+                        // The d-pad walks and Start leaves the place: they would do that and the action at once.
+                        if (InputBindings.IsFixed(b))
+                        {
+                            if (Prompt is not null) Prompt.Text = FixedPadText;
+                            return;
+                        }
+                        var moved = input.Bindings.RebindPad(row.Action, b);
+                        Done(row.PadButton!, moved is { } m ? PadNotice(m.Other, input.Bindings) : null);
+                        return;
+                    }
             }
             return;
         }
@@ -101,8 +148,20 @@ public sealed class KeyRebinder : Component
         shown = false;
     }
 
-    private void Done(UiButton button)
+    // What the prompt line says a rebinding did to another action (short: one line at the large text size too).
+    private static string KeyNotice(Key key, InputBindings.Moved moved, InputBindings b) =>
+        moved.Swapped
+            ? $"{BindingNames.Action(moved.Other)} now on {BindingNames.Keys(b.KeysFor(moved.Other))}."
+            : $"{BindingNames.Key(key)} taken from {BindingNames.Action(moved.Other)}.";
+
+    private static string PadNotice(string other, InputBindings b) =>
+        b.PadFor(other) == PadButtons.None
+            ? $"{BindingNames.Action(other)} has no pad button now."
+            : $"{BindingNames.Action(other)} now on {BindingNames.Pad(b.PadFor(other))}.";
+
+    private void Done(UiButton button, string? what)
     {
+        notice = what;
         waiting = null;
         HoldKeys();
         Store();
@@ -119,20 +178,41 @@ public sealed class KeyRebinder : Component
     private void Refresh()
     {
         var b = Engine.Input.Bindings;
+        var marked = false;
         foreach (var row in Rows)
         {
-            SetText(row.KeyButton, BindingNames.Keys(b.KeysFor(row.Action)));
-            if (row.PadButton is not null) SetText(row.PadButton, BindingNames.Pad(b.PadFor(row.Action)));
+            var shared = b.SharesKey(row.Action);
+            SetText(row.KeyButton, (shared ? SharedMark : "") + BindingNames.Keys(b.KeysFor(row.Action)), shared);
+            marked |= shared;
+            if (row.PadButton is null) continue;
+            var pad = b.PadFor(row.Action);
+            var sharedPad = b.SharesPadButton(row.Action);
+            var unbound = pad == PadButtons.None;
+            SetText(row.PadButton, unbound ? UnboundText : (sharedPad ? SharedMark : "") + BindingNames.Pad(pad), sharedPad || unbound);
+            marked |= sharedPad;
         }
-        if (Prompt is not null) Prompt.Text = "Choose a key or a button to change it.";
+        if (Prompt is not null)
+        {
+            promptColor ??= Prompt.Color;
+            Prompt.Text = notice ?? (marked ? MarkedText : ChooseText);
+            // What a change did to another row, or a warning, stands out from the line's usual hint.
+            Prompt.Color = notice is not null || marked ? NoticeColor : promptColor.Value;
+        }
         shown = true;
     }
 
     /// <summary>Called as the window opens, so it shows the bindings as they are now.</summary>
-    public void Opened() => StopWaiting();
-
-    private static void SetText(UiButton button, string text)
+    public void Opened()
     {
-        if (button.Object.FindChild("Text")?.GetComponent<UiText>() is { } label) label.Text = text;
+        notice = null;
+        StopWaiting();
+    }
+
+    private void SetText(UiButton button, string text, bool mark)
+    {
+        if (button.Object.FindChild("Text")?.GetComponent<UiText>() is not { } label) return;
+        normalColor ??= label.Color;
+        label.Text = text;
+        label.Color = mark ? MarkColor : normalColor.Value;
     }
 }

@@ -6,8 +6,8 @@ using Tidewater.Platform.Ui;
 namespace Tidewater.Shell;
 
 /// <summary>
-/// Scrolls a page of text with the keyboard and the gamepad while its window is the one open: up and down (arrows
-/// or d-pad) move it while held, Page Up and Page Down a view at a time. A page with no buttons in it gives the
+/// Scrolls a page of text with the keyboard and the gamepad while its window is the one open: up and down (arrows,
+/// d-pad or the left stick) move it while held, Page Up and Page Down a view at a time. A page with no buttons in it gives the
 /// focus nothing to walk through, so without this only the mouse could read its end.
 /// </summary>
 public sealed class ScrollWithKeys : Component
@@ -26,6 +26,9 @@ public sealed class ScrollWithKeys : Component
         var dy = 0f;
         if (input.GetKey(Key.Up) || input.GetPadButton(PadButtons.DPadUp)) dy -= Speed * Engine.Time.FrameDelta;
         if (input.GetKey(Key.Down) || input.GetPadButton(PadButtons.DPadDown)) dy += Speed * Engine.Time.FrameDelta;
+        // The stick (y up) as far as it is pushed, past its dead zone.
+        var stick = input.PadLeftStick.Y;
+        if (MathF.Abs(stick) >= InputSystem.StickDeadZone) dy -= Speed * Math.Clamp(stick, -1f, 1f) * Engine.Time.FrameDelta;
         if (input.GetKeyDown(Key.PageUp)) dy -= view.View.Rect.Height;
         if (input.GetKeyDown(Key.PageDown)) dy += view.View.Rect.Height;
         if (dy == 0f) { pending = 0f; return; }

@@ -98,6 +98,86 @@ public class InputTests
         Assert.Throws<ArgumentException>(() => again.SetPad(InputBindings.WalkUp, PadButtons.A));
     }
 
+    // Each case: the action, the key it is bound to alone, then every action's keys afterwards that differ from
+    // the defaults ("Action=K1,K2"), and the other action the key came from with whether the two swapped.
+    public static TheoryData<string, Key, string[], string?, bool> Rebinds => new()
+    {
+        // The log had L alone: it takes the bag's old B, so no action is left without a key.
+        { InputBindings.Bag, Key.L, ["Bag=L", "Log=B"], InputBindings.Log, true },
+        // Casting keeps its second key when its first moves away.
+        { InputBindings.Bag, Key.Space, ["Bag=Space", "Fire1=LeftControl"], InputBindings.Fire1, false },
+        // Walking up on D: walking right keeps its arrow; W and Up are let go, as they were before.
+        { InputBindings.WalkUp, Key.D, ["Vertical+=D", "Horizontal+=Right"], InputBindings.WalkRight, false },
+        // A walking key to a shortcut that had one key: the shortcut takes both of walking's old keys.
+        { InputBindings.WalkUp, Key.C, ["Vertical+=C", "Wardrobe=W,Up"], InputBindings.Wardrobe, true },
+        { InputBindings.Bag, Key.B, [], null, false },
+        { InputBindings.Bag, Key.K, ["Bag=K"], null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rebinds))]
+    public void RebindingMovesAKeyAnotherActionHadSoNoKeyDrivesTwoActions(string action, Key key, string[] changed, string? from, bool swapped)
+    {
+        var b = new InputBindings();
+        var defaults = b.Names.ToDictionary(n => n, n => string.Join(",", b.KeysFor(n)));
+        var moved = b.Rebind(action, key);
+        Assert.Equal(from, moved?.Other);
+        if (moved is { } m) Assert.Equal(swapped, m.Swapped);
+        var now = b.Names.Where(n => string.Join(",", b.KeysFor(n)) != defaults[n]).Select(n => n + "=" + string.Join(",", b.KeysFor(n)));
+        Assert.Equal(changed.Order(), now.Order());
+        Assert.All(b.Names, n => Assert.False(b.SharesKey(n), $"{n} shares a key"));
+    }
+
+    [Fact]
+    public void RebindingAPadButtonSwapsWithTheActionThatHadItAndAnOlderFileBindingOneTwiceStillLoads()
+    {
+        var b = new InputBindings();
+        Assert.Equal(InputBindings.Log, b.RebindPad(InputBindings.Bag, PadButtons.X)?.Other);
+        Assert.Equal((PadButtons.X, PadButtons.Y), (b.PadFor(InputBindings.Bag), b.PadFor(InputBindings.Log)));
+        // From an unbound action the other is left unbound.
+        b.SetPad(InputBindings.Advert, PadButtons.None);
+        b.RebindPad(InputBindings.Advert, PadButtons.LeftShoulder);
+        Assert.Equal((PadButtons.LeftShoulder, PadButtons.None), (b.PadFor(InputBindings.Advert), b.PadFor(InputBindings.Wardrobe)));
+        Assert.DoesNotContain(b.Names, b.SharesPadButton);
+
+        // A settings file of an older version, one key and one button bound twice: it loads as it is, the sharing
+        // is seen, and rebinding one of the two clears it.
+        var dir = TestFolders.New("bind-twice");
+        var log = new Log { ToConsole = false };
+        var settings = new StoredSettings(Path.Combine(dir, "s.txt"), log);
+        settings.SetText("bind.Bag", "L");
+        settings.SetText("pad.Log", "Y");
+        var old = new InputBindings();
+        old.Load(settings, log);
+        Assert.Equal([Key.L], old.KeysFor(InputBindings.Bag));
+        Assert.Equal((true, true, false), (old.SharesKey(InputBindings.Bag), old.SharesKey(InputBindings.Log), old.SharesKey(InputBindings.Dye)));
+        Assert.True(old.SharesPadButton(InputBindings.Bag) && old.SharesPadButton(InputBindings.Log));
+        old.Rebind(InputBindings.Log, Key.L);
+        // The bag had nothing of the log's to take: it goes back to its own default.
+        Assert.Equal([Key.L], old.KeysFor(InputBindings.Log));
+        Assert.Equal([Key.B], old.KeysFor(InputBindings.Bag));
+        Assert.DoesNotContain(old.Names, old.SharesKey);
+    }
+
+    [Fact]
+    public void AltEnterIsTheWindowsFullScreenAndNoEnterForTheGame()
+    {
+        var engine = TestEngine.Shipped(GameInfo.MenuScene);
+        var raw = engine.Input.Raw;
+        raw.KeysDown.Add(Key.LeftAlt);
+        raw.KeysDown.Add(Key.Enter);
+        engine.Run(1);
+        raw.KeysDown.Remove(Key.LeftAlt); // Enter held on after Alt is let go is still the window's
+        engine.Run(2);
+        Assert.Equal(GameInfo.MenuScene, engine.Scene.Name); // the focused Beach was not started
+        Assert.False(engine.Input.GetKey(Key.Enter));
+        raw.KeysDown.Remove(Key.Enter);
+        engine.Run(2);
+        engine.Tap(Key.Enter);
+        engine.Run(2);
+        Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
+    }
+
     [Fact]
     public void TheFireButtonOnThePadIsTheBoundOne()
     {

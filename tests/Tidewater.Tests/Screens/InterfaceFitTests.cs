@@ -50,6 +50,8 @@ public class InterfaceFitTests
         return InterfaceFit.Problems(s).Select(p => $"[{sceneName} {scale}x {screen}] {p}").ToList();
     }
 
+    /// <summary>Opens one of <see cref="ScreenNames"/>, or the advert's offer ("advert offer") or the advert
+    /// itself ("advert").</summary>
     internal static void Open(Scene s, string screen)
     {
         var start = s.FindComponent<Tidewater.Shell.StartScreen>();
@@ -68,6 +70,8 @@ public class InterfaceFitTests
             case "log": s.FindComponent<FishLog>(true)!.OpenLog(); return;
             case "wardrobe": s.FindComponent<CharacterUI>(true)!.ToggleCharacterUI(); return;
             case "dye": s.FindComponent<DyeUI>(true)!.Toggle(); return;
+            case "advert offer": s.FindComponent<Ad>(true)!.ToggleUI(); return;
+            case "advert": s.FindComponent<Ad>(true)!.ShowAd(); return;
         }
         if (screen.StartsWith("door ", StringComparison.Ordinal))
         {

@@ -61,7 +61,8 @@ public class MenuLargeTextTests
         engine.Run(1);
         Assert.True(view.Range.Y > 0, "the rows fit without scrolling; nothing is tested");
 
-        for (var i = 0; i < rebinder.Rows.Count; i++) engine.Tap(Key.Down);
+        // Down the key column to the last row (the window opens on the first), then across to its pad button.
+        for (var i = 0; i < rebinder.Rows.Count && s.Ui.Focused != rebinder.Rows[^1].KeyButton; i++) engine.Tap(Key.Down);
         engine.Tap(Key.Right);
         Assert.Same(rebinder.Rows[^1].PadButton, s.Ui.Focused);
         Assert.True(Inside(s.Ui.Focused!.SelectRect.Rect, view.View.Rect), "the focused button is out of view");
@@ -71,8 +72,11 @@ public class MenuLargeTextTests
         Assert.True(Inside(s.Ui.Focused!.SelectRect.Rect, view.View.Rect), "the focused button is out of view");
     }
 
-    [Fact]
-    public void AtTwiceTheSizeTheHowToPageScrollsToItsLastRowWithTheDownKey()
+    [Theory]
+    [InlineData("key")]
+    [InlineData("d-pad")]
+    [InlineData("stick")]
+    public void AtTwiceTheSizeTheHowToPageScrollsToItsLastRowWithTheDownKeyTheDPadOrTheStick(string by)
     {
         var engine = Large();
         var s = engine.Scene;
@@ -83,9 +87,14 @@ public class MenuLargeTextTests
         var last = table.Rows[^1].Keys.Rect;
         Assert.False(Inside(last.Rect, view.View.Rect));
 
-        engine.Input.Raw.KeysDown.Add(Key.Down);
+        var raw = engine.Input.Raw;
+        if (by == "key") raw.KeysDown.Add(Key.Down);
+        else if (by == "d-pad") raw.PadButtons = PadButtons.DPadDown;
+        else raw.PadLeftStick = new Vector2(0.1f, -1f);
         engine.RunSeconds(5);
-        engine.Input.Raw.KeysDown.Remove(Key.Down);
+        raw.KeysDown.Remove(Key.Down);
+        raw.PadButtons = PadButtons.None;
+        raw.PadLeftStick = Vector2.Zero;
         engine.Run(1);
         Assert.True(Inside(last.Rect, view.View.Rect), "the last row never came into view");
     }

@@ -2,6 +2,7 @@ using Tidewater.Platform.Core;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Ui;
 using Tidewater.Shell;
+using Tidewater.Tests.Screens;
 
 namespace Tidewater.Tests.StartScreen;
 
@@ -116,6 +117,124 @@ public class RebindingTests
         engine.Run(1);
         Assert.False(window.ActiveSelf);
         Assert.False(rebinder.Waiting);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AKeyOrButtonAnotherRowHadMovesOverTheOtherRowTakesTheOldOneAndThePromptSaysSo(int scale)
+    {
+        var (engine, rebinder, window) = KeysWindow();
+        engine.InterfaceScale = scale;
+        engine.Scene.Ui.Scale = scale;
+        var bindings = engine.Input.Bindings;
+        UiButton Button(string name) => window.FindDescendant(name)!.GetComponent<UiButton>()!;
+        // The prompt line says what happened, on one line that fits the window at either size.
+        string Prompt()
+        {
+            var problems = InterfaceFit.Problems(engine.Scene);
+            Assert.True(problems.Count == 0, string.Join("\n", problems));
+            return rebinder.Prompt!.Text;
+        }
+
+        // The log's L for the bag: the log takes the bag's B, so one press never opens both.
+        engine.Scene.Ui.Focus(Button("KeyBag"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.L);
+        engine.Run(1);
+        Assert.Equal([Key.L], bindings.KeysFor(InputBindings.Bag));
+        Assert.Equal([Key.B], bindings.KeysFor(InputBindings.Log));
+        Assert.Equal(("L", "B"), (Shown(window, "KeyBag"), Shown(window, "KeyLog")));
+        Assert.Equal("Fish log now on B.", Prompt());
+
+        // Casting's Space for the wardrobe: casting keeps Left Ctrl. The window's own F11 is refused first.
+        engine.Scene.Ui.Focus(Button("KeyWardrobe"), show: true);
+        engine.Tap(Key.Enter);
+        engine.Tap(Key.F11);
+        Assert.True(rebinder.Waiting);
+        Assert.Equal(KeyRebinder.FixedKeyText, Prompt());
+        engine.Tap(Key.Space);
+        engine.Run(1);
+        Assert.Equal("Left Ctrl", Shown(window, "KeyFire1"));
+        Assert.Equal("Space taken from Cast, reel in.", Prompt());
+
+        // The log's pad X for the bag: the log takes the bag's Y. The d-pad (walking) and Start (leaving) are refused first.
+        engine.Scene.Ui.Focus(Button("PadBag"), show: true);
+        engine.TapPad(PadButtons.A);
+        foreach (var taken in new[] { PadButtons.DPadUp, PadButtons.Start })
+        {
+            engine.TapPad(taken);
+            Assert.True(rebinder.Waiting);
+            Assert.Equal(KeyRebinder.FixedPadText, Prompt());
+            Assert.Equal(PadButtons.Y, bindings.PadFor(InputBindings.Bag));
+        }
+        engine.TapPad(PadButtons.X);
+        engine.Run(1);
+        Assert.Equal((PadButtons.X, PadButtons.Y), (bindings.PadFor(InputBindings.Bag), bindings.PadFor(InputBindings.Log)));
+        Assert.Equal("Fish log now on Y.", Prompt());
+
+        // What was written reads back the same with no key or button bound twice; nothing in the window is marked.
+        var again = new InputBindings();
+        again.Load(engine.Settings, engine.Log);
+        Assert.All(bindings.Names, n =>
+        {
+            Assert.Equal(bindings.KeysFor(n), again.KeysFor(n));
+            Assert.Equal(bindings.PadFor(n), again.PadFor(n));
+            Assert.False(again.SharesKey(n) || again.SharesPadButton(n), n);
+        });
+        Assert.DoesNotContain(rebinder.Rows, r => Shown(window, "Key" + r.Action).StartsWith(KeyRebinder.SharedMark, StringComparison.Ordinal));
+
+        // In a place with these settings, the bag's new key opens the bag alone.
+        var stored = bindings.Names.SelectMany(n => new[] { "bind." + n, "pad." + n })
+            .Select(k => (k, engine.Settings.GetText(k))).Where(p => p.Item2 is not null).ToList();
+        var beach = TestEngine.Shipped(GameInfo.BeachScene, before: e =>
+        {
+            stored.ForEach(p => e.Settings.SetText(p.k, p.Item2!));
+            e.Input.Bindings.Load(e.Settings, e.Log); // as the program does at its start
+        });
+        SceneObject Window(string name) => beach.Scene.FindComponents<UiRect>(true).First(r => r.Object.Name == name).Object;
+        beach.Tap(Key.L);
+        Assert.Equal((true, false), (Window("BagWindow").ActiveSelf, Window("LogWindow").ActiveSelf));
+    }
+
+    [Fact]
+    public void AnOlderSettingsFileBindingAKeyTwiceLoadsAndTheKeysWindowMarksBothRowsTheDPadAndAnUnboundButton()
+    {
+        var engine = TestEngine.Shipped(GameInfo.MenuScene, before: e =>
+        {
+            e.Settings.SetText("bind.Bag", "L");
+            e.Settings.SetText("pad.Dye", "None");
+            e.Settings.SetText("pad.Wardrobe", "DPadLeft");
+            e.Settings.SetText("bind.Advert", "F3");
+            e.Input.Bindings.Load(e.Settings, e.Log);
+        });
+        var bindings = engine.Input.Bindings;
+        Assert.Equal([Key.L], bindings.KeysFor(InputBindings.Bag));
+        var screen = engine.Scene.FindComponent<Shell.StartScreen>()!;
+        screen.ToggleSettings();
+        engine.Run(1);
+        screen.Settings!.FindDescendant("btnKeys")!.GetComponent<UiButton>()!.Click();
+        engine.Run(2);
+        var rebinder = engine.Scene.FindComponent<KeyRebinder>()!;
+        var window = rebinder.Object;
+        UiText Label(string name) => window.FindDescendant(name)!.FindChild("Text")!.GetComponent<UiText>()!;
+
+        Assert.Equal(("! L", "! L", "C"), (Shown(window, "KeyBag"), Shown(window, "KeyLog"), Shown(window, "KeyWardrobe")));
+        Assert.Equal(KeyRebinder.UnboundText, Shown(window, "PadDye"));
+        Assert.Equal("! D-pad left", Shown(window, "PadWardrobe")); // it walks as well
+        Assert.Equal("! F3", Shown(window, "KeyAdvert")); // it shows the frame timings as well
+        Assert.Equal(rebinder.MarkColor, Label("KeyBag").Color);
+        Assert.Equal(rebinder.MarkColor, Label("PadDye").Color);
+        Assert.NotEqual(rebinder.MarkColor, Label("KeyWardrobe").Color);
+        Assert.Equal(KeyRebinder.MarkedText, rebinder.Prompt!.Text);
+
+        // Binding one of the two clears both marks.
+        rebinder.BeginKey(InputBindings.Log);
+        engine.Run(1);
+        engine.Tap(Key.L);
+        engine.Run(1);
+        Assert.Equal(("B", "L"), (Shown(window, "KeyBag"), Shown(window, "KeyLog")));
+        Assert.NotEqual(rebinder.MarkColor, Label("KeyBag").Color);
     }
 
     [Theory]

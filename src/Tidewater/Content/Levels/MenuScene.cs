@@ -288,7 +288,7 @@ public static class MenuScene
             rebinder.TryCancel();
             ui.FindChild("Keys")!.SetActive(false);
         });
-        rebinder = shade.AddComponent<KeyRebinder>();
+        rebinder = shade.AddComponent<KeyRebinder>(r => { r.MarkColor = Palette.Red0; r.NoticeColor = Palette.Red1; });
         var prompt = UiKit.Label(panel, "Prompt", "", TextAlign.Center, 1, Palette.Wood2);
         layout.Place(UiKit.Rect(prompt.Object), Top(size.X - 20, 10, 0, 32), Top(292, 10, 0, 27));
         rebinder.Prompt = prompt;
