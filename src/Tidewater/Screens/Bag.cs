@@ -9,8 +9,9 @@ namespace Tidewater.Screens;
 
 /// <summary>
 /// The bag window: everything the player holds, one cell per entry with its count, in the order it went in.
-/// The grid is rebuilt from the player's bag each time the window opens and thrown away when it closes, so it
-/// is a snapshot of the moment it opened.
+/// The grid is rebuilt from the player's bag each time the window opens and thrown away when it closes; while it
+/// is open, a bag that changes (a bite spending bait, a catch or a find picked up behind the window) is shown
+/// again at once, so its counts never disagree with the counters at the top of the screen.
 /// </summary>
 public sealed class Bag : Component
 {
@@ -37,6 +38,17 @@ public sealed class Bag : Component
     /// </summary>
     protected override void OnFirstRun() => StartRoutine(WarmUp());
 
+    // What the open window shows, to be compared with the bag as it is now.
+    private BagCells? shown;
+
+    protected override void OnFrameTick()
+    {
+        if (shown is null || BagWindow is not { ActiveSelf: true } || bagContentView is null) return;
+        var bag = Globals.Instance?.PlayerComponent?.Data.Bag;
+        if (bag is null || shown.Shows(bag)) return;
+        Refill(bagContentView, BuildGrid);
+    }
+
     private System.Collections.IEnumerator WarmUp()
     {
         yield return Wait.Seconds(WarmUpAfter);
@@ -51,7 +63,11 @@ public sealed class Bag : Component
     public void OpenBag()
     {
         if (BagWindow is null) return;
-        if (BagWindow.ActiveSelf) DestroyGrid(bagContentView);
+        if (BagWindow.ActiveSelf)
+        {
+            DestroyGrid(bagContentView);
+            shown = null;
+        }
         else BuildGrid();
         BagWindow.SetActive(!BagWindow.ActiveSelf);
         if (BagWindow.ActiveSelf) Bag.FocusFirstCell(bagContentView);
@@ -70,7 +86,24 @@ public sealed class Bag : Component
         if (EmptyNote?.GetComponent<UiText>() is { } note)
             note.Text = Finds(hub, bag) > 0 ? "" : hub.PlayerComponent?.Data.FishLog is { Count: > 0 } ? SoldText : EmptyText;
 
-        Fill(bagContentView, new BagCells(hub, bag, GridItem, Item));
+        shown = new BagCells(hub, bag, GridItem, Item);
+        Fill(bagContentView, shown);
+    }
+
+    /// <summary>Builds an open window's grid again where it stands: the scroll is kept, and a keyboard focus on
+    /// one of its cells stays on the cell of the same place in the list (or the last one, when the list got shorter).</summary>
+    internal static void Refill(SceneObject content, Action build)
+    {
+        var grid = content.GetComponent<GridLayout>();
+        var ui = content.Scene.Ui;
+        var focused = -1;
+        if (grid is not null && ui.Focused is Component { } f)
+            for (var o = f.Object; o is not null; o = o.Parent)
+                if (o.Parent == content) { focused = grid.EntryOf(o); break; }
+        DestroyGrid(content);
+        build();
+        if (focused < 0 || grid?.Cells is not { Count: > 0 } cells) return;
+        if (grid.CellOf(Math.Min(focused, cells.Count - 1))?.GetComponent<UiButton>() is { } button) ui.Focus(button, ui.ShowFocus);
     }
 
     /// <summary>How many entries are finds rather than coins or bait.</summary>

@@ -5,8 +5,8 @@ using Tidewater.Platform.Ui;
 
 namespace Tidewater.Screens;
 
-/// <summary>The bag's entries as the grid shows them: a copy taken when the window opens, one cell per entry with
-/// its picture and count.</summary>
+/// <summary>The bag's entries as the grid shows them: a copy taken when the window opens (and again whenever the
+/// bag changes while it is open), one cell per entry with its picture and count.</summary>
 public sealed class BagCells : ItemCells
 {
     private readonly Globals hub;
@@ -26,6 +26,19 @@ public sealed class BagCells : ItemCells
     }
 
     public override int Count => ids.Length;
+
+    /// <summary>Whether the cells still show the bag as it is: the same entries, in the same order, with the same
+    /// counts. Allocates nothing, so an open window can ask on every frame.</summary>
+    public bool Shows(List<BagItem> bag)
+    {
+        if (bag.Count != ids.Length) return false;
+        for (var i = 0; i < ids.Length; i++)
+        {
+            var e = bag[i];
+            if (e is null || e.ItemId != ids[i] || e.Quantity != quantities[i]) return false;
+        }
+        return true;
+    }
 
     protected override void ShowItem(Item item, int index)
     {

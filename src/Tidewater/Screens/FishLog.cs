@@ -10,7 +10,8 @@ namespace Tidewater.Screens;
 /// <summary>
 /// The fish log window: every fish of the catalogue in catalogue order, the caught ones in colour with their
 /// names, the others as silhouettes with a hint of where and by whom they are caught, and the count collected.
-/// Like the bag, the grid is built afresh at every opening and destroyed at closing.
+/// Like the bag, the grid is built afresh at every opening and destroyed at closing, and built again when a new
+/// species is caught while the window is open.
 /// </summary>
 public sealed class FishLog : Component
 {
@@ -22,11 +23,27 @@ public sealed class FishLog : Component
     /// <summary>The catalogue text the log reads its fish from.</summary>
     public string GameData = "";
 
+    // How many species the open window shows as caught; -1 while it is shut.
+    private int shownCaught = -1;
+
+    protected override void OnFrameTick()
+    {
+        if (shownCaught < 0 || LogWindow is not { ActiveSelf: true } || logContentView is null) return;
+        var caught = Globals.Instance?.PlayerComponent?.Data.FishLog;
+        // The log only ever grows, by one species at a time, so its length tells whether it changed.
+        if ((caught?.Count ?? 0) == shownCaught) return;
+        Bag.Refill(logContentView, BuildGrid);
+    }
+
     /// <summary>Opens the window with a fresh grid, or closes it and drops the grid.</summary>
     public void OpenLog()
     {
         if (LogWindow is null) return;
-        if (LogWindow.ActiveSelf) Bag.DestroyGrid(logContentView);
+        if (LogWindow.ActiveSelf)
+        {
+            Bag.DestroyGrid(logContentView);
+            shownCaught = -1;
+        }
         else BuildGrid();
         LogWindow.SetActive(!LogWindow.ActiveSelf);
         if (LogWindow.ActiveSelf) Bag.FocusFirstCell(logContentView);
@@ -39,6 +56,7 @@ public sealed class FishLog : Component
         if (hub is null || logContentView is null || GridItem is null || Item is null) return;
         var caught = hub.PlayerComponent?.Data.FishLog;
         var label = txtCollected?.GetComponent<UiText>();
+        shownCaught = caught?.Count ?? 0;
 
         var cells = new LogCells(hub, GameCatalogue.Parse(GameData, "the fish log's catalogue").Fish, caught, GridItem, Item);
         Bag.Fill(logContentView, cells);
