@@ -145,7 +145,7 @@ public sealed class Globals : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            CannotSave(path, e is RegularFileException r ? r.Reason : NotWritten(e));
             return false;
         }
         if (cannotSaveReason is not null)
@@ -231,6 +231,30 @@ public sealed class Globals : Component
         if (Purse.Reconcile(read, CurrencyId, BaitId) is { } disagreement)
             Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
         Apply(player, read);
+        SaveWillWork(path);
+    }
+
+    /// <summary>A save that reads may still not be writable (a read-only folder or disk): the player is told now,
+    /// with the toast a failed save raises, rather than when the game is closed and the session is lost.</summary>
+    private void SaveWillWork(string path)
+    {
+        try
+        {
+            AtomicFile.ProbeWritable(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(path, NotWritten(e));
+        }
+    }
+
+    /// <summary>Why a save could not be written, as the player can read it: the system's message names the hidden
+    /// temporary file the save goes through, while the player knows only the save and its folder (a read-only disk,
+    /// a full one, no permission).</summary>
+    private static string NotWritten(Exception e)
+    {
+        var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Split(" : '")[0].Trim();
+        return $"it cannot be written in its folder ({LogText.Printable(cause)})";
     }
 
     /// <summary>No save could be used: the character is dressed from the scene's starting record, as a new game is.</summary>

@@ -200,6 +200,43 @@ public class SaveTroubleTests
     }
 
     [Fact]
+    public void ASaveThatReadsWhereNoSaveCanBeWrittenIsRestoredAndThePlayerIsToldAtTheStart()
+    {
+        var f = new LevelFixture();
+        SaveFile.Write(Precious(), f.SavePath);
+        var before = File.ReadAllBytes(f.SavePath);
+        // The folder takes no new file (as a read-only folder or disk would): a folder stands where every save's
+        // temporary file goes.
+        var blocker = Path.Combine(f.DataDir, $".save.dat.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
+
+        f.Hub.LoadPlayerData();
+
+        // The save is the player's, whole; and they learn now, not when they close the game, that this session
+        // will not be kept.
+        Assert.Equal((500, 9), (f.Player.Data.Currency, f.Player.Data.Bait));
+        var toast = Assert.Single(f.Toasts);
+        Assert.StartsWith("Progress cannot be saved: save.dat cannot be written in its folder (", HubAndRestoreTests.ToastText(toast));
+        Assert.DoesNotContain(".tmp", HubAndRestoreTests.ToastText(toast));
+        Assert.Single(f.Engine.Log.Recent, l => l.StartsWith("[error]") && l.Contains("cannot be saved") && l.Contains(f.SavePath));
+        Assert.Equal(before, File.ReadAllBytes(f.SavePath));
+        Assert.Empty(Directory.GetFiles(f.DataDir, "*.tmp", SearchOption.AllDirectories));
+
+        // A save that works later takes the toast away.
+        Directory.Delete(blocker);
+        f.Hub.SavePlayerData();
+        Assert.True(toast.removed);
+        Assert.Equal(0, f.Engine.ExitCode);
+
+        // Where the folder takes files, nothing is said and nothing is left behind.
+        var g = new LevelFixture();
+        SaveFile.Write(Precious(), g.SavePath);
+        g.Hub.LoadPlayerData();
+        Assert.Empty(g.Toasts);
+        Assert.Equal(["save.dat"], Directory.GetFiles(g.DataDir).Select(Path.GetFileName).Where(n => n!.Contains("save")));
+    }
+
+    [Fact]
     public void TheFinalSaveFailingLeavesTheRunsExitCodeNonZero()
     {
         var f = new LevelFixture();
