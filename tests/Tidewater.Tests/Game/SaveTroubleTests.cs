@@ -199,6 +199,42 @@ public class SaveTroubleTests
         Assert.Equal(0, f.Engine.ExitCode);
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public async Task ASaveMendedAfterAStartThatCouldNotReadItIsKeptAsideNotWrittenOver(string what)
+    {
+        var f = new LevelFixture();
+        PutAt(f.SavePath, what);
+        var restore = Task.Run(f.Hub.LoadPlayerData);
+        Assert.Same(restore, await Task.WhenAny(restore, Task.Delay(TimeSpan.FromSeconds(10))));
+        await restore;
+        Assert.Equal((20, 10), (f.Player.Data.Currency, f.Player.Data.Bait)); // a new game, as the toast says
+
+        // The player, told progress cannot be saved, mends it: their real save is back where it belongs. The
+        // session that began without it must not be written over it.
+        Remove(f.SavePath);
+        var precious = SaveFile.ToBytes(Precious());
+        File.WriteAllBytes(f.SavePath, precious);
+        f.Player.Data.Currency = 33;
+        f.Hub.SavePlayerData();
+
+        var aside = Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+        Assert.Equal(precious, File.ReadAllBytes(aside));
+        Assert.True(SaveFile.TryRead(f.SavePath, out var saved, out _));
+        Assert.Equal(33, saved.Currency);
+        Assert.Contains(f.Toasts, t => HubAndRestoreTests.ToastText(t) ==
+            $"Your save could not be read at the start. It was kept as {Path.GetFileName(aside)}; this game is saved as a new one.");
+        Assert.Equal(0, f.Engine.ExitCode);
+
+        // Only that once: the next save replaces this session's own.
+        f.Player.Data.Currency = 34;
+        f.Hub.SavePlayerData();
+        Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+        Assert.True(SaveFile.TryRead(f.SavePath, out saved, out _));
+        Assert.Equal(34, saved.Currency);
+    }
+
     [Fact]
     public void ASaveThatReadsWhereNoSaveCanBeWrittenIsRestoredAndThePlayerIsToldAtTheStart()
     {
