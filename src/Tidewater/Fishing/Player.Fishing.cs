@@ -148,7 +148,7 @@ public sealed partial class Player
         });
     }
 
-    public const string NoBaitBuyText = "No bait: the beach's item shop sells it.";
+    public const string NoBaitBuyText = "No bait: the shops on the beach sell it.";
     public const string NoBaitSellText = "No bait: sell your catch to buy more.";
     public const string NoBaitAdvertText = "No bait or coins: watch an advert.";
     private const float NoBaitSeconds = 3.5f;
