@@ -14,7 +14,7 @@ public static partial class AtomicFile
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full)!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(full)}.{Environment.ProcessId}{TemporarySuffix}");
+        var temp = TemporaryPath(full);
         try
         {
             using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -33,6 +33,21 @@ public static partial class AtomicFile
     }
 
     private const string TemporarySuffix = ".tmp";
+
+    private static string TemporaryPath(string fullPath) =>
+        Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}{TemporarySuffix}");
+
+    /// <summary>
+    /// Makes and removes the empty temporary file that <see cref="Write"/> would write the file through, touching
+    /// the file itself not at all: fails as <see cref="Write"/> would where the folder cannot take a new file (a
+    /// read-only folder or disk, no permission), without the cost of writing and flushing a whole file.
+    /// </summary>
+    public static void ProbeWritable(string path)
+    {
+        var temp = TemporaryPath(Path.GetFullPath(path));
+        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+        File.Delete(temp);
+    }
 
     /// <summary>The name pattern of the temporary files <see cref="Write"/> makes for a file of this name.</summary>
     public static string TemporaryPattern(string fileName) => $".{fileName}.*{TemporarySuffix}";

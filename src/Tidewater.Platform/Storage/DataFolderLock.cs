@@ -23,8 +23,10 @@ public sealed class DataFolderLock : IDisposable
         var path = Path.Combine(folder, FileName);
         try
         {
-            // FileShare.None takes an exclusive, non-blocking lock on the open file (flock on Unix).
-            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, 1));
+            // FileShare.None takes an exclusive, non-blocking lock on the open file (flock on Unix), which needs no
+            // write access: nothing is ever written to the file. Asked for writing, a lock file left on a disk
+            // mounted read-only since failed to open, and that failure was taken for another copy holding it.
+            return new DataFolderLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.Read, FileShare.None, 1));
         }
         catch (UnauthorizedAccessException)
         {

@@ -138,14 +138,16 @@ public sealed class Globals : Component
         var path = SaveDataPath;
         try
         {
+            KeepUnreadSave(path);
             var known = knownSave is { } stamp && SaveStamp.Of(path) == stamp;
             var aside = SaveFile.Write(data, path, Engine.Log, existingIsGood: known);
             if (aside is not null) Engine.Log.Warn($"The unreadable save file was kept as {LogText.Printable(aside)}.");
             knownSave = SaveStamp.Of(path);
+            startSaveUnread = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            CannotSave(path, e is RegularFileException r ? r.Reason : NotWritten(e));
             return false;
         }
         if (cannotSaveReason is not null)
@@ -157,6 +159,28 @@ public sealed class Globals : Component
             if (Engine.ExitCode == SaveFailedExitCode) Engine.ExitCode = 0;
         }
         return true;
+    }
+
+    // The save at the start could not be read (no permission, a pipe, a disk error): this session did not come
+    // from it, so it must never be written over, even once the player has mended what kept it from being read.
+    private bool startSaveUnread;
+
+    /// <summary>Before the first save that can be written after a start whose save could not be read, that save is
+    /// kept aside (it still holds the player's progress) and the player is told where it went.</summary>
+    private void KeepUnreadSave(string path)
+    {
+        if (!startSaveUnread || RegularFile.Refusal(path) is not null) return;
+        var existing = new FileInfo(path);
+        if (!existing.Exists || existing.Length == 0) return;
+        var aside = SaveFile.KeepAside(path);
+        startSaveUnread = false;
+        Engine.Log.Warn($"The save file {LogText.Printable(path)}, which could not be read at the start, was kept as {LogText.Printable(aside)} before this game was saved.");
+        ShowToast(new Toast
+        {
+            Image = Engine.Sprites.Find(SaveToastIcon),
+            Description = $"Your save could not be read at the start. It was kept as {LogText.Printable(Path.GetFileName(aside))}; this game is saved as a new one.",
+            LifeTime = UnusableSaveToastSeconds,
+        });
     }
 
     private void CannotSave(string path, string reason)
@@ -217,6 +241,7 @@ public sealed class Globals : Component
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             CannotSave(path, e is RegularFileException r ? r.Reason : LogText.Printable(e.Message));
+            startSaveUnread = true;
             StartFromSceneRecord(player);
             return;
         }
@@ -231,6 +256,30 @@ public sealed class Globals : Component
         if (Purse.Reconcile(read, CurrencyId, BaitId) is { } disagreement)
             Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
         Apply(player, read);
+        SaveWillWork(path);
+    }
+
+    /// <summary>A save that reads may still not be writable (a read-only folder or disk): the player is told now,
+    /// with the toast a failed save raises, rather than when the game is closed and the session is lost.</summary>
+    private void SaveWillWork(string path)
+    {
+        try
+        {
+            AtomicFile.ProbeWritable(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            CannotSave(path, NotWritten(e));
+        }
+    }
+
+    /// <summary>Why a save could not be written, as the player can read it: the system's message names the hidden
+    /// temporary file the save goes through, while the player knows only the save and its folder (a read-only disk,
+    /// a full one, no permission).</summary>
+    private static string NotWritten(Exception e)
+    {
+        var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Split(" : '")[0].Trim();
+        return $"it cannot be written in its folder ({LogText.Printable(cause)})";
     }
 
     /// <summary>No save could be used: the character is dressed from the scene's starting record, as a new game is.</summary>

@@ -156,6 +156,8 @@ public sealed class Bobble : Component
         {
             fishing = false;
             player.StopFishing();
+            // The line came in by itself: say why, and what to do now.
+            player.SayNoBait();
         }
 
         var winner = DrawCatch(fishingVezor);

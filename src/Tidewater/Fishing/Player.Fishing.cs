@@ -54,6 +54,7 @@ public sealed partial class Player
         if (Data.Bait < 1)
         {
             AudioManager.Instance?.PlayEffect("Rejected", null, 0.2f, 0f, 500f, 1f);
+            SayNoBait();
             return;
         }
         isCasting = true;
@@ -145,6 +146,44 @@ public sealed partial class Player
             LifeTime = OutOfReachSeconds,
             Note = true, // a passing hint: the small line in the corner, not a toast at the top
         });
+    }
+
+    public const string NoBaitBuyText = "No bait: the shops on the beach sell it.";
+    public const string NoBaitSellText = "No bait: sell your catch to buy more.";
+    public const string NoBaitAdvertText = "No bait or coins: watch an advert.";
+    private const float NoBaitSeconds = 3.5f;
+    private int noBaitToast;
+
+    /// <summary>
+    /// With no bait a cast is refused with a sound alone, which with the sound off looks like a button that does
+    /// nothing, and a player with no coins either would not know a way on: say what to do next (buy bait, sell
+    /// the catch for the coins, or watch an advert), once at a time. Also said when a bite spends the last bait.
+    /// </summary>
+    internal void SayNoBait()
+    {
+        if (Globals.Instance is not { } hub) return;
+        if (noBaitToast != 0) hub.RemoveToast(noBaitToast);
+        noBaitToast = hub.ShowToast(new Toast
+        {
+            Image = hub.BaitId - 300 is var i && i >= 0 && i < hub.ForageImages.Count ? hub.ForageImages[i] : null,
+            Description = NoBaitText(hub, Data),
+            LifeTime = NoBaitSeconds,
+            Note = true,
+        });
+    }
+
+    /// <summary>What a player out of bait can do next, by what they hold.</summary>
+    internal static string NoBaitText(Globals hub, PlayerData data)
+    {
+        var cost = int.MaxValue;
+        foreach (var article in hub.GameMetadata.ShopItems)
+            if (ShopItemMetadata.IsBait(article)) cost = Math.Min(cost, article.Cost);
+        if (cost == int.MaxValue) cost = 1;
+        if (Purse.Coins(data) >= cost) return NoBaitBuyText;
+        if (data.Bag is { } bag)
+            foreach (var e in bag)
+                if (e is not null && e.Quantity > 0 && e.ItemId != hub.CurrencyId && e.ItemId != hub.BaitId) return NoBaitSellText;
+        return NoBaitAdvertText;
     }
 
     /// <summary>

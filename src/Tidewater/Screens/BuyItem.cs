@@ -19,7 +19,7 @@ namespace Tidewater.Screens;
 public sealed class BuyItem : Component, ILayoutHold
 {
     /// <summary>The shop article that is bait (whatever its type, as long as it is not clothing).</summary>
-    public const int BaitArticleId = 5;
+    public const int BaitArticleId = ShopItemMetadata.BaitArticleId;
 
     /// <summary>How long a used cell slides before it is gone.</summary>
     public const float VanishSeconds = 0.33f;
@@ -37,7 +37,7 @@ public sealed class BuyItem : Component, ILayoutHold
     /// <summary>A sold cell slides out by itself; the list leaves it be until it is gone.</summary>
     bool ILayoutHold.HoldPosition => sold;
 
-    private static bool IsBait(ShopItemMetadata r) => r.Id == BaitArticleId && r.ItemType != ShopItemType.Clothing;
+    private static bool IsBait(ShopItemMetadata r) => ShopItemMetadata.IsBait(r);
 
     public void Buy()
     {

@@ -118,11 +118,11 @@ public class BagAndLogTests
         var opened = Assert.Single(f.Playing("Open Bag"));
         Assert.Equal((0.5f, 0f), (opened.Volume, opened.SpatialBlend));
 
-        // Caught while the bag is open: shown in the open grid at once (see the test below), and in the next one.
+        // Caught while the bag is open: shown at once, beside what was there.
         f.Player.Data.Bag!.Add(new BagItem { ItemId = 0, Quantity = 1 });
         f.Engine.Run(1);
         var first = Cells(s.Bag.bagContentView);
-        Assert.Equal(3, first.Count);
+        Assert.Equal(["Forage_300", "Forage_301", "Fish_0"], first.Select(c => ItemOf(c).Shown?.Name));
 
         s.Bag.OpenBag();
         f.Engine.Run(1);

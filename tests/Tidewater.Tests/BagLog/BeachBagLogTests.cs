@@ -83,6 +83,45 @@ public class BeachBagLogTests
         Assert.False(log.ActiveSelf);
     }
 
+    [Fact]
+    public void AWindowLeftOpenWhileTheLineIsOutShowsEachBiteAndCatchAsTheCountersDo()
+    {
+        var engine = Beach();
+        var hub = Globals.Instance!;
+        var data = hub.PlayerComponent!.Data;
+        var content = engine.Scene.FindComponents<Bag>().Single().bagContentView!;
+        var grid = content.GetComponent<GridLayout>()!;
+        string Shown() => string.Join(",", content.Transform.Children.Select(t => t.Object)
+            .Where(c => c.IsAlive && c.ActiveSelf).OrderBy(grid.EntryOf)
+            .Select(c => c.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text));
+        engine.Tap(Key.B);
+        engine.Tap(Key.Right); // the focus on the bait
+        Assert.Equal("20,10", Shown());
+
+        // A bite behind the window spends a bait and its fish is picked up: the bag says so at once, as the
+        // counter does, and the focus stays on the bait.
+        Assert.True(Purse.TryUseBait(data, hub.BaitId));
+        data.Bag!.Add(new BagItem { ItemId = 4, Quantity = 1 });
+        engine.Run(1);
+        Assert.Equal("20,9,1", Shown());
+        Assert.Equal(1, grid.EntryOf(((Component)engine.Scene.Ui.Focused!).Object));
+        data.Bag[2].Quantity++;
+        engine.Run(1);
+        Assert.Equal("20,9,2", Shown());
+        engine.Tap(Key.B);
+
+        // The log open as a new species comes in: counted and shown caught at once.
+        engine.Tap(Key.L);
+        var log = engine.Scene.FindComponents<FishLog>().Single();
+        var collected = log.txtCollected!.GetComponent<UiText>()!;
+        Assert.Equal("Collected: 0 / 100", collected.Text);
+        data.FishLog!.Add(0);
+        engine.Run(1);
+        Assert.Equal("Collected: 1 / 100", collected.Text);
+        var first = log.logContentView!.GetComponent<GridLayout>()!.CellOf(0)!;
+        Assert.True(first.FindDescendant("Item")!.GetComponent<Item>()!.Collected);
+    }
+
     /// <summary>The bag made of <paramref name="count"/> entries, each counting one more than its place.</summary>
     private static void FillBag(int count)
     {

@@ -101,6 +101,22 @@ public class RandomAndStorageTests
     }
 
     [Fact]
+    public void ALockFileThatCannotBeWrittenStillLocksTheFolderAndIsNotTakenForAnotherCopy()
+    {
+        // A disk mounted read-only refuses to open the lock file left there for writing; a test cannot mount one,
+        // but the system refuses the same for a program that is running, so the lock file here is a link to this
+        // very process's program.
+        if (!OperatingSystem.IsLinux() || Environment.ProcessPath is not { } program) return;
+        var folder = TestFolders.New("lock");
+        File.CreateSymbolicLink(Path.Combine(folder, DataFolderLock.FileName), program);
+        Assert.Throws<IOException>(() => new FileStream(Path.Combine(folder, DataFolderLock.FileName), FileMode.Open, FileAccess.ReadWrite).Dispose());
+
+        using var first = DataFolderLock.TryTake(folder);
+        Assert.NotNull(first); // the game runs...
+        Assert.Null(DataFolderLock.TryTake(folder)); // ...and a second copy on the folder is still kept out
+    }
+
+    [Fact]
     public void AnInterruptedAtomicWriteLeavesThePreviousFile()
     {
         var dir = TestFolders.New("atomic");

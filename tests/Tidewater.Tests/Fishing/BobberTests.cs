@@ -71,6 +71,8 @@ public class BobberTests
         Assert.Single(f.Playing("Fish Bite"));
         Assert.True(look.GetBool("Bite")); // the float is yanked under
         Assert.Equal(1, f.Vibration.Pulses);
+        // The line came in by itself: a note says the bait is gone and where more is sold (20 coins are left).
+        Assert.Equal(Tidewater.Fishing.Player.NoBaitBuyText, Text(Assert.Single(f.Notes)));
         var toast = Assert.Single(f.Toasts);
         // Named, and new to the log; a fish without a description is announced by its name alone.
         Assert.Equal(fish == 0 ? "Sardine  New!\nSilver and plenty." : "Moon Jelly  New!", Text(toast));

@@ -195,6 +195,44 @@ public class CastingTests
         Assert.Empty(f.Playing("Fishing Reel"));
     }
 
+    /// <summary>The small level's catalogue with the bait article on sale at 2 coins.</summary>
+    private static readonly string BaitOnSale = LevelFixture.Catalogue.Replace("\"Clothing\":",
+        "\"ShopItems\": [ { \"Id\": 5, \"Name\": \"Bait\", \"Cost\": 2, \"ItemType\": 1 } ],\n  \"Clothing\":");
+
+    [Theory]
+    [InlineData(2, false, Tidewater.Fishing.Player.NoBaitBuyText)]
+    [InlineData(1, true, Tidewater.Fishing.Player.NoBaitSellText)]
+    [InlineData(1, false, Tidewater.Fishing.Player.NoBaitAdvertText)]
+    public void ACastRefusedForWantOfBaitSaysWhatToDoNext(int coins, bool aFishToSell, string said)
+    {
+        var f = new LevelFixture(catalogue: BaitOnSale, startingRecord: d =>
+        {
+            d.Bait = 0;
+            d.Bag!.RemoveAll(e => e.ItemId == 301);
+            d.Currency = coins;
+            d.Bag.First(e => e.ItemId == 300).Quantity = coins;
+            if (aFishToSell) d.Bag.Add(new Tidewater.Core.BagItem { ItemId = 0, Quantity = 1 });
+            else d.Bag.Add(new Tidewater.Core.BagItem { ItemId = 0, Quantity = 0 }); // a spent entry is nothing to sell
+        });
+        WaterAbove(f, 0.3f);
+        f.Engine.Run(1);
+        for (var i = 0; i < 2; i++)
+        {
+            f.Cast();
+            f.Engine.Run(2);
+        }
+
+        Assert.False(f.Player.isFishing);
+        // One note at a time: the second refusal replaces the first.
+        var notes = f.Notes.Where(t => Said(t) == said).ToList();
+        Assert.Equal(2, notes.Count);
+        Assert.Single(notes, t => !t.removed);
+        Assert.Empty(f.Toasts);
+        f.Engine.Run(120);
+        var problems = Tidewater.Tests.Screens.InterfaceFit.Problems(f.Engine.Scene);
+        Assert.True(problems.Count == 0, string.Join("\n", problems)); // the line fits its note
+    }
+
     [Fact]
     public void ThrowingWhenNotWoundUpChangesNothing()
     {

@@ -199,6 +199,79 @@ public class SaveTroubleTests
         Assert.Equal(0, f.Engine.ExitCode);
     }
 
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public async Task ASaveMendedAfterAStartThatCouldNotReadItIsKeptAsideNotWrittenOver(string what)
+    {
+        var f = new LevelFixture();
+        PutAt(f.SavePath, what);
+        var restore = Task.Run(f.Hub.LoadPlayerData);
+        Assert.Same(restore, await Task.WhenAny(restore, Task.Delay(TimeSpan.FromSeconds(10))));
+        await restore;
+        Assert.Equal((20, 10), (f.Player.Data.Currency, f.Player.Data.Bait)); // a new game, as the toast says
+
+        // The player, told progress cannot be saved, mends it: their real save is back where it belongs. The
+        // session that began without it must not be written over it.
+        Remove(f.SavePath);
+        var precious = SaveFile.ToBytes(Precious());
+        File.WriteAllBytes(f.SavePath, precious);
+        f.Player.Data.Currency = 33;
+        f.Hub.SavePlayerData();
+
+        var aside = Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+        Assert.Equal(precious, File.ReadAllBytes(aside));
+        Assert.True(SaveFile.TryRead(f.SavePath, out var saved, out _));
+        Assert.Equal(33, saved.Currency);
+        Assert.Contains(f.Toasts, t => HubAndRestoreTests.ToastText(t) ==
+            $"Your save could not be read at the start. It was kept as {Path.GetFileName(aside)}; this game is saved as a new one.");
+        Assert.Equal(0, f.Engine.ExitCode);
+
+        // Only that once: the next save replaces this session's own.
+        f.Player.Data.Currency = 34;
+        f.Hub.SavePlayerData();
+        Assert.Single(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+        Assert.True(SaveFile.TryRead(f.SavePath, out saved, out _));
+        Assert.Equal(34, saved.Currency);
+    }
+
+    [Fact]
+    public void ASaveThatReadsWhereNoSaveCanBeWrittenIsRestoredAndThePlayerIsToldAtTheStart()
+    {
+        var f = new LevelFixture();
+        SaveFile.Write(Precious(), f.SavePath);
+        var before = File.ReadAllBytes(f.SavePath);
+        // The folder takes no new file (as a read-only folder or disk would): a folder stands where every save's
+        // temporary file goes.
+        var blocker = Path.Combine(f.DataDir, $".save.dat.{Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
+
+        f.Hub.LoadPlayerData();
+
+        // The save is the player's, whole; and they learn now, not when they close the game, that this session
+        // will not be kept.
+        Assert.Equal((500, 9), (f.Player.Data.Currency, f.Player.Data.Bait));
+        var toast = Assert.Single(f.Toasts);
+        Assert.StartsWith("Progress cannot be saved: save.dat cannot be written in its folder (", HubAndRestoreTests.ToastText(toast));
+        Assert.DoesNotContain(".tmp", HubAndRestoreTests.ToastText(toast));
+        Assert.Single(f.Engine.Log.Recent, l => l.StartsWith("[error]") && l.Contains("cannot be saved") && l.Contains(f.SavePath));
+        Assert.Equal(before, File.ReadAllBytes(f.SavePath));
+        Assert.Empty(Directory.GetFiles(f.DataDir, "*.tmp", SearchOption.AllDirectories));
+
+        // A save that works later takes the toast away.
+        Directory.Delete(blocker);
+        f.Hub.SavePlayerData();
+        Assert.True(toast.removed);
+        Assert.Equal(0, f.Engine.ExitCode);
+
+        // Where the folder takes files, nothing is said and nothing is left behind.
+        var g = new LevelFixture();
+        SaveFile.Write(Precious(), g.SavePath);
+        g.Hub.LoadPlayerData();
+        Assert.Empty(g.Toasts);
+        Assert.Equal(["save.dat"], Directory.GetFiles(g.DataDir).Select(Path.GetFileName).Where(n => n!.Contains("save")));
+    }
+
     [Fact]
     public void TheFinalSaveFailingLeavesTheRunsExitCodeNonZero()
     {
