@@ -83,6 +83,9 @@ public sealed class AudioSystem
         catch (Exception e) { engine.Log.Warn($"After the openings were rendered: {e.Message}"); }
     }
 
+    // Its own method: a lambda capturing a variable of Advance would make every call of Advance allocate the capture.
+    private void StartWarming(AudioClip?[] clips) => warming = Task.Run(() => WarmOpenings(clips));
+
     public Vector3 ListenerPosition => Listener is { IsAlive: true } l ? l.Transform.Position : Vector3.Zero;
 
     internal void Register(AudioSource s) => sources.Add(s);
@@ -91,8 +94,7 @@ public sealed class AudioSystem
     internal void Advance(float dt)
     {
         for (var i = 0; i < sources.Count; i++) sources[i].Advance(dt);
-        if (warming is null && PreparesAhead && Volatile.Read(ref openings) is { Length: > 0 } clips)
-            warming = Task.Run(() => WarmOpenings(clips));
+        if (warming is null && PreparesAhead && Volatile.Read(ref openings) is { Length: > 0 } clips) StartWarming(clips);
         if (unwanted.Count == 0) return;
         for (var i = 0; i < unwanted.Count; i++) unwanted[i].Release();
         unwanted.Clear();

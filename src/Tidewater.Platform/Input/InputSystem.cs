@@ -138,7 +138,8 @@ public sealed class InputSystem
     /// <summary>True on the frame one of an action's keys, or its gamepad button, goes down.</summary>
     public bool GetActionDown(string action)
     {
-        foreach (var k in Bindings.KeysFor(action))
+        // Over the span: a foreach over the list's interface would allocate an enumerator on every call.
+        foreach (var k in Bindings.KeySpan(action))
             if (GetKeyDown(k)) return true;
         var b = Bindings.PadFor(action);
         return b != PadButtons.None && GetPadButtonDown(b);

@@ -26,6 +26,22 @@ public class AudioTests
         Assert.Equal(playing, s.IsPlaying);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)] // a host that plays sound, with the tracks' openings to keep
+    public void AdvancingTheSoundAllocatesNothing(bool preparesAhead)
+    {
+        AudioSource s = null!;
+        var engine = TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>(a => { a.Clip = Clip(5); a.PlayOnCreate = true; }));
+        engine.Audio.PreparesAhead = preparesAhead;
+        if (preparesAhead) engine.Audio.KeepOpeningsReady([]);
+        engine.Run(2);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++) engine.Audio.Advance(0.02f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(s.IsPlaying);
+    }
+
     [Fact]
     public void StoppingAndDeactivatingSilence()
     {

@@ -29,6 +29,23 @@ public class InputTests
     }
 
     [Fact]
+    public void AskingForAnActionsPressAllocatesNothing()
+    {
+        // The windows' shortcuts ask every frame; an enumerator over the bound keys was a small garbage each time.
+        var (engine, _) = Setup();
+        engine.Input.Raw.KeysDown.Add(Key.Q);
+        engine.Run(1);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var pressed = false;
+        for (var i = 0; i < 100; i++) pressed |= engine.Input.GetActionDown(InputBindings.Bag) | engine.Input.GetActionDown(InputBindings.Fire1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(pressed);
+        engine.Input.Raw.KeysDown.Add(Key.B);
+        engine.Run(1);
+        Assert.True(engine.Input.GetActionDown(InputBindings.Bag));
+    }
+
+    [Fact]
     public void ButtonEdgesComeOnceAndTheMouseNeverFires()
     {
         var (engine, p) = Setup();
