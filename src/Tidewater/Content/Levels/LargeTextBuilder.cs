@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
 
@@ -35,9 +36,10 @@ public static class LargeTextBuilder
         var middleLeft = new Vector2(0, 0.5f);
         Picture(layout, counters?.FindChild("CoinsIcon"), middleLeft, new Vector2(7, 0));
         // Digits have no descenders: a pixel lower, they sit in the middle of the panel's cream.
-        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(30, 10), new Vector2(17, 1));
-        Picture(layout, counters?.FindChild("BaitIcon"), middleLeft, new Vector2(50, 0));
-        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(24, 10), new Vector2(60, 1));
+        // Each number has the room of five digits, as at the normal size (see CounterText).
+        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(CounterText.Width, 10), new Vector2(17, 1));
+        Picture(layout, counters?.FindChild("BaitIcon"), middleLeft, new Vector2(48, 0));
+        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(CounterText.Width, 10), new Vector2(57, 1));
 
         // The advert's button with its key written beside it, not under it: the row stays one button high.
         var advert = ui.FindChild("AdvertHolder");
