@@ -58,8 +58,6 @@ public sealed class Goat : Component
     private static readonly string[] BabyBleats = Bleats(BabyBleatFormat, 5);
     private static readonly string AdultBleat = string.Format(CultureInfo.InvariantCulture, AdultBleatFormat, 1);
 
-    private Vector2 lastPosition;
-    private bool triedToWalk;
     private Animator? animator;
     private BoxShape? box;
     private AudioSource? footsteps;
@@ -139,17 +137,15 @@ public sealed class Goat : Component
         if (!enterleave) return;
         var dt = Engine.Time.PhysicsStep;
 
-        // A goat that walked into something it was already touching (a fence it had ambled along) never bumps it
-        // anew, and walked on the spot until its next decision, up to 25 s: a way that gets it nowhere is given up.
         if (rb is not null)
         {
-            var at = rb.Position;
-            if (triedToWalk && Vector2.DistanceSquared(at, lastPosition) < 1e-10f) MakeDecision();
-            lastPosition = at;
-            triedToWalk = Velocity != Vector2.Zero;
+            var from = rb.Position;
+            rb.MoveTo(from + Velocity * WalkSpeed * dt);
+            // A goat that walked into something it was already touching (a fence it had ambled along) never bumps
+            // it anew, and walked on the spot until its next decision, up to 25 s: a way that gets it nowhere is
+            // given up at once.
+            if (Velocity != Vector2.Zero && Vector2.DistanceSquared(rb.Position, from) < 1e-10f) MakeDecision();
         }
-
-        rb?.MoveTo(rb.Position + Velocity * WalkSpeed * dt);
 
         var (_, _, source, _) = Parts();
         if (source is not null)
