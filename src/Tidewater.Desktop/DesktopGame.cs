@@ -168,6 +168,7 @@ public sealed class DesktopGame : Game
         atlas = UploadAtlas(packed.Image);
         StartupTrace.Mark("atlas uploaded");
         if ((icon ?? WindowIcon.Make(engine)) is { } made) WindowIcon.Apply(Window.Handle, made, engine.Log);
+        WindowLimits.Apply(Window.Handle, CanvasSpace.Width, CanvasSpace.Height, engine.Log);
         icon = null;
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
