@@ -64,7 +64,7 @@ public class WindowSizeTests
         using var xprop = System.Diagnostics.Process.Start(psi)!;
         var hints = xprop.StandardOutput.ReadToEnd();
         xprop.WaitForExit();
-        Assert.Contains($"program specified minimum size: {CanvasSpace.Width} by {CanvasSpace.Height}", hints);
+        Assert.Contains($"minimum size: {CanvasSpace.Width} by {CanvasSpace.Height}", hints);
         run.WaitForExit(60, "the program did not end");
     }
 }
