@@ -36,7 +36,9 @@ public sealed class DesktopGame : Game
     private bool quitNotified;
     private bool quitAfterDraw;
     private string? pendingScreenshot;
-    private KeyboardState lastKeys;
+    private readonly WindowKeys windowKeys = new();
+    private readonly Key[] heldKeys = new Key[32];
+    private readonly Keys[] xnaHeld = new Keys[32];
     private long updateStart;
     private long drawStart;
     private long lastPresent;
@@ -166,6 +168,7 @@ public sealed class DesktopGame : Game
         atlas = UploadAtlas(packed.Image);
         StartupTrace.Mark("atlas uploaded");
         if ((icon ?? WindowIcon.Make(engine)) is { } made) WindowIcon.Apply(Window.Handle, made, engine.Log);
+        WindowLimits.Apply(Window.Handle, CanvasSpace.Width, CanvasSpace.Height, engine.Log);
         icon = null;
         if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
@@ -254,6 +257,7 @@ public sealed class DesktopGame : Game
             if (!stepTaken)
             {
                 input.Read(engine.Input.Raw, box, IsActive || options.KeepRunning);
+                windowKeys.Filter(engine.Input.Raw.KeysDown);
                 Script?.BeforeFrame();
                 var dt = options.FixedFrameTime ? options.FrameTime : Math.Min(gameTime.ElapsedGameTime.TotalSeconds, MaxFrame);
                 if (!engine.QuitRequested) engine.Step(dt); // a script's quit ends the run at its time
@@ -273,14 +277,14 @@ public sealed class DesktopGame : Game
     private void HandleWindowKeys()
     {
         var keys = Keyboard.GetState();
-        bool Pressed(Keys k) => keys.IsKeyDown(k) && !lastKeys.IsKeyDown(k);
-        var alt = keys.IsKeyDown(Keys.LeftAlt) || keys.IsKeyDown(Keys.RightAlt);
-        if (Pressed(Keys.F11) || (alt && Pressed(Keys.Enter)))
+        var count = Math.Min(keys.GetPressedKeyCount(), heldKeys.Length);
+        keys.GetPressedKeys(xnaHeld);
+        for (var i = 0; i < count; i++) heldKeys[i] = (Key)(int)xnaHeld[i];
+        if (windowKeys.Update(heldKeys.AsSpan(0, count)))
         {
             graphics.ToggleFullScreen();
             OnResize();
         }
-        lastKeys = keys;
     }
 
     /// <summary>Asks for a screenshot of the next drawn frame.</summary>

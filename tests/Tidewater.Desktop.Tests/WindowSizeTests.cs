@@ -48,4 +48,23 @@ public class WindowSizeTests
         Assert.True(lit > 60, $"only {lit} of 120 samples beyond the old corner show anything");
         Directory.Delete(work, recursive: true);
     }
+    /// <summary>The window asks not to be sized below the canvas at one pixel a pixel: smaller, the canvas could only
+    /// be shrunk by dropping rows and columns of its pixels.</summary>
+    [Fact]
+    public void TheWindowCannotBeMadeSmallerThanTheCanvas()
+    {
+        var work = TestFolders.New("min-size");
+        using var run = new WatchedRun(["--scene", "Beach", "--seconds", "6", "--keep-running", "--mute"], window: true, work,
+            "First frame presented");
+        run.WaitForLine();
+        var window = X11Windows.Find(GameProcess.DisplayName, "Tidewater");
+        Assert.True(window is not null, "the game's window was not found on the display");
+        var psi = new System.Diagnostics.ProcessStartInfo("xprop", $"-id {window.Value} WM_NORMAL_HINTS") { RedirectStandardOutput = true };
+        psi.Environment["DISPLAY"] = GameProcess.DisplayName;
+        using var xprop = System.Diagnostics.Process.Start(psi)!;
+        var hints = xprop.StandardOutput.ReadToEnd();
+        xprop.WaitForExit();
+        Assert.Contains($"minimum size: {CanvasSpace.Width} by {CanvasSpace.Height}", hints);
+        run.WaitForExit(60, "the program did not end");
+    }
 }

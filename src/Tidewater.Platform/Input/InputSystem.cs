@@ -22,7 +22,6 @@ public sealed class InputSystem
     private readonly List<Key> letGo = new();
     private PadButtons consumedPad;
     private bool fingerFromMouse;
-    private bool windowEnter;
     private Vector2 lastFingerPosition;
 
     internal InputSystem(Engine engine) => this.engine = engine;
@@ -41,12 +40,6 @@ public sealed class InputSystem
     {
         previous.CopyFrom(current);
         current.CopyFrom(Raw);
-        // Alt+Enter is the window's (full screen): its Enter, until let go, is no press for the game, which would
-        // also press the focused button (start the first place) or open a shop.
-        var alt = current.KeysDown.Contains(Key.LeftAlt) || current.KeysDown.Contains(Key.RightAlt);
-        if (!current.KeysDown.Contains(Key.Enter)) windowEnter = false;
-        else if (alt && !previous.KeysDown.Contains(Key.Enter)) windowEnter = true;
-        if (windowEnter) current.KeysDown.Remove(Key.Enter);
         // A used press stays used until it has been let go for a frame, so neither its press nor its release counts.
         if (consumedKeys.Count > 0)
         {

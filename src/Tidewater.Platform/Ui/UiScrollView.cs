@@ -22,6 +22,10 @@ public sealed class UiScrollView : Component, IPointerDrag, IScrollHandler
     /// <summary>An optional vertical scroll bar slider (0 bottom, 1 top) kept in step.</summary>
     public UiSlider? ScrollBar { get; set; }
 
+    /// <summary>How much narrower than the view a vertical list's content is, so that its rows stop short of a bar
+    /// down the view's right edge instead of running under it.</summary>
+    public float RightInset { get; set; }
+
     private Vector2 offset;
     private bool syncing;
 
@@ -90,7 +94,7 @@ public sealed class UiScrollView : Component, IPointerDrag, IScrollHandler
         Content.AnchorMin = new Vector2(0, 0);
         Content.AnchorMax = new Vector2(Horizontal ? 0 : 1, 0);
         Content.Pivot = new Vector2(0, 0);
-        if (!Horizontal) Content.Size = new Vector2(0, Content.Size.Y);
+        if (!Horizontal) Content.Size = new Vector2(-RightInset, Content.Size.Y);
         Content.Position = -offset;
         if (ScrollBar is not null)
         {

@@ -180,7 +180,8 @@ public static class UiKit
         var bar = ScrollBar(o, 8, interactable: true);
         bar.TakesFocus = false;
 
-        var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; });
+        // The rows keep clear of the bar: the view laid its content out over the full width, under the bar.
+        var view = o.AddComponent<UiScrollView>(sv => { sv.Content = cr; sv.ScrollBar = bar; sv.RightInset = 10; });
         o.AddComponent<ScrollBarWhenNeeded>();
         return (view, content);
     }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
@@ -7,7 +6,8 @@ namespace Tidewater.Fishing;
 
 /// <summary>
 /// What the bait and coin counters share: at first run the label shows the player's value, a dash for zero
-/// ("none yet" rather than a count), and from then on it follows the value's change event, zero included.
+/// ("none yet" rather than a count), and from then on it follows the value's change event, zero included. A number
+/// too long for the counter's room is shortened (see <see cref="CounterText"/>).
 /// </summary>
 public abstract class CounterLabel : Component
 {
@@ -21,10 +21,15 @@ public abstract class CounterLabel : Component
         var data = Globals.Instance?.PlayerComponent?.Data;
         if (data is null) return;
         var value = Follow(data);
-        Show(value == 0 ? "-" : value.ToString(CultureInfo.InvariantCulture));
+        if (value == 0) Show("-");
+        else Show(value);
     }
 
-    protected void Show(int value) => Show(value.ToString(CultureInfo.InvariantCulture));
+    protected void Show(int value)
+    {
+        label ??= Object.GetComponent<UiText>();
+        if (label is not null) label.Text = CounterText.Fit(value, label.Font);
+    }
 
     private void Show(string text)
     {

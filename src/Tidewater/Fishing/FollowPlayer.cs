@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
 
 namespace Tidewater.Fishing;
 
@@ -28,6 +29,13 @@ public sealed class FollowPlayer : Component
         var goal = at + CameraOffset;
         var f = jumped ? 1f : Math.Clamp(Smoothing * Engine.Time.PhysicsStep, 0f, 1f);
         var p = Transform.Position;
-        Transform.Position = p + (goal - p) * f;
+        var eased = p + (goal - p) * f;
+        // The view and the player are each drawn at whole art pixels. Trailing the player by a fraction of one,
+        // the two rounded apart by turns and the walking character shook a pixel against the ground at every
+        // other step; a whole number of art pixels behind (rounded towards none, so the view still comes to rest
+        // on the player) they round alike.
+        Transform.Position = new Vector3(goal.X - Whole(goal.X - eased.X), goal.Y - Whole(goal.Y - eased.Y), eased.Z);
     }
+
+    private static float Whole(float lag) => MathF.Truncate(lag * CanvasSpace.ArtPixelsPerUnit) / CanvasSpace.ArtPixelsPerUnit;
 }

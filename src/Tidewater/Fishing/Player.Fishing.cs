@@ -13,8 +13,9 @@ public sealed partial class Player
     private const int WaterMask = 1 << 6;
 
     /// <summary>How far past the water's edge the bobber comes to rest, so it floats in the water rather than on the
-    /// shoreline (a little less than its own radius as drawn).</summary>
-    private const float LandingInset = 0.15f;
+    /// shoreline: more than half its drawn width (at 0.15 a cast from the edge of the Pond left a quarter of the
+    /// float on the foam line).</summary>
+    private const float LandingInset = 0.35f;
 
     /// <summary>Where the bobber hangs below the end of the line.</summary>
     private static readonly Vector3 BobberOffset = new(-0.011f, -0.05f, 0f);

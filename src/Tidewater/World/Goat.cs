@@ -137,7 +137,15 @@ public sealed class Goat : Component
         if (!enterleave) return;
         var dt = Engine.Time.PhysicsStep;
 
-        rb?.MoveTo(rb.Position + Velocity * WalkSpeed * dt);
+        if (rb is not null)
+        {
+            var from = rb.Position;
+            rb.MoveTo(from + Velocity * WalkSpeed * dt);
+            // A goat that walked into something it was already touching (a fence it had ambled along) never bumps
+            // it anew, and walked on the spot until its next decision, up to 25 s: a way that gets it nowhere is
+            // given up at once.
+            if (Velocity != Vector2.Zero && Vector2.DistanceSquared(rb.Position, from) < 1e-10f) MakeDecision();
+        }
 
         var (_, _, source, _) = Parts();
         if (source is not null)

@@ -63,7 +63,13 @@ public sealed class NPC : Component
 
         var p = Transform.Position;
         var target = new Vector2(p.X, p.Y) + Velocity * Speed * dt;
-        if (rb is not null) rb.MoveTo(target);
+        if (rb is not null)
+        {
+            rb.MoveTo(target);
+            // Sent into a wall it already touched (no new bump), a villager walked on the spot until the next
+            // regular decision, and again if that chose the same way: a way that gets it nowhere is given up at once.
+            if (Velocity != Vector2.Zero && Vector2.DistanceSquared(rb.Position, new Vector2(p.X, p.Y)) < 1e-10f) MakeDecision();
+        }
         else Transform.Position = new Vector3(target, p.Z);
 
         if (source is not null)

@@ -51,6 +51,36 @@ public class HudTests
         Assert.Equal("12", coins.Text);
     }
 
+    /// <summary>A fortune and a hoard of bait on the shipped heads-up, at both text sizes: each counter stays one
+    /// line inside its room (nine digits broke onto a second line over the panel's edge), shortened rounding down.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void BigCountsStayOnOneLineInsideTheirCounter(int scale)
+    {
+        var engine = TestEngine.Shipped("Beach");
+        engine.InterfaceScale = scale;
+        engine.Scene.Ui.Scale = scale;
+        engine.Run(1);
+        var data = engine.Scene.FindComponent<Player>()!.Data;
+        var coins = engine.Scene.FindComponent<TrackCurrency>()!.Object.GetComponent<UiText>()!;
+        var bait = engine.Scene.FindComponent<TrackBait>()!.Object.GetComponent<UiText>()!;
+        (int Value, string Shown)[] cases =
+        [
+            (99_999, "99999"), (100_000, "100K"), (999_999, "999K"), (1_299_999, "1.2M"), (12_345_678, "12.3M"),
+            (123_456_789, "123M"), (int.MaxValue, "2.1B"), (-99_999, "-99K"),
+        ];
+        foreach (var (value, shown) in cases)
+        {
+            data.Currency = value;
+            data.Bait = value;
+            engine.Run(1);
+            Assert.Equal((shown, shown), (coins.Text, bait.Text));
+            var problems = Screens.InterfaceFit.Problems(engine.Scene).Where(p => p.Contains("Counters", StringComparison.Ordinal));
+            Assert.True(!problems.Any(), $"{value} at {scale}x: " + string.Join("\n", problems));
+        }
+    }
+
     private sealed class Hold
     {
         public readonly List<string> Calls = new();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Tidewater.Fishing;
 using Tidewater.Platform.Audio;
 using Tidewater.Platform.Core;
+using Tidewater.Platform.Drawing;
 using Tidewater.Platform.Input;
 using Tidewater.Platform.Services;
 using Tidewater.Tests.Game;
@@ -236,6 +237,40 @@ public class MovementTests
         f.Engine.Run(30, Tick);
         Assert.True(f.Player.Transform.Position.X > 4.5f);
         Assert.Same(clip < 0 ? indoors : LevelFixture.WalkingClips[clip], f.Footsteps.Clip);
+    }
+
+    /// <summary>Walking steadily on the Beach, the character keeps its place on the screen to the art pixel (it shook
+    /// a pixel against the ground at every other step as the trailing view and the character rounded apart), and
+    /// once it stops the view comes to rest on it.</summary>
+    [Theory]
+    [InlineData(new[] { Key.Right })]
+    [InlineData(new[] { Key.Left })]
+    [InlineData(new[] { Key.Down, Key.Right })]
+    public void AWalkingCharacterHoldsStillOnTheScreenAndTheViewSettlesOnItWhenItStops(Key[] keys)
+    {
+        var engine = TestEngine.Shipped("Beach");
+        var player = Tidewater.Core.Globals.Instance!.PlayerComponent!;
+        var camera = engine.Scene.Drawing.MainCamera!;
+        (float, float) Offset()
+        {
+            var p = player.Transform.Position;
+            var c = camera.Transform.Position;
+            return (CanvasSpace.ToArtPixels(p.X) - CanvasSpace.ToArtPixels(c.X), CanvasSpace.ToArtPixels(p.Y) - CanvasSpace.ToArtPixels(c.Y));
+        }
+        foreach (var k in keys) engine.Input.Raw.KeysDown.Add(k);
+        engine.RunSeconds(0.6);
+        var offsets = new HashSet<(float, float)>();
+        var start = player.Transform.Position;
+        for (var i = 0; i < 30; i++)
+        {
+            engine.Run(1);
+            offsets.Add(Offset());
+        }
+        Assert.True(Vector3.Distance(start, player.Transform.Position) > 1.5f, "the character did not walk freely");
+        Assert.True(offsets.Count == 1, "drawn at " + string.Join(", ", offsets) + " art pixels from the view's centre");
+        foreach (var k in keys) engine.Input.Raw.KeysDown.Remove(k);
+        engine.RunSeconds(2);
+        Assert.Equal((0f, 0f), Offset());
     }
 
     [Theory]

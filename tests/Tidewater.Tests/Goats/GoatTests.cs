@@ -113,6 +113,34 @@ public sealed class GoatTests
     }
 
     [Fact]
+    public void A_goat_sent_into_a_fence_it_already_touches_turns_instead_of_walking_on_the_spot()
+    {
+        var f = new GoatFixture();
+        var goat = f.LandedGoat();
+        var wall = new Platform.Core.SceneObject("Fence", f.Engine.Scene);
+        wall.Transform.Position = GoatFixture.Landing + new Vector3(1.5f, 0f, 0f);
+        wall.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 10f));
+        goat.Transform.Position = GoatFixture.Landing;
+        goat.NextSwitch = 60f;
+        // East into the fence (a bump's new way may be east again).
+        goat.Velocity = new Vector2(1f, 0f);
+        goat.lastDecision = NpcDecision.WalkWest;
+        f.Engine.RunSeconds(1);
+        var log = $"after bump {goat.Transform.Position} {goat.Velocity}; ";
+        // It ambles north along the fence, touching it all the way.
+        goat.Velocity = new Vector2(0f, 1f);
+        f.Engine.RunSeconds(0.5);
+        log += $"after north {goat.Transform.Position} {goat.Velocity}; ";
+        // Then it decides on east again, into the fence it never left: no new bump.
+        goat.Velocity = new Vector2(1f, 0f);
+        goat.lastDecision = NpcDecision.WalkEast;
+        var at = goat.Transform.Position;
+        f.Engine.RunSeconds(1);
+        log += $"end {goat.Transform.Position} {goat.Velocity}";
+        Assert.True(Vector3.Distance(at, goat.Transform.Position) > 0.5f, log);
+    }
+
+    [Fact]
     public void A_goat_event_picks_the_goat_with_most_life_left_and_the_earlier_one_on_a_tie()
     {
         var f = new GoatFixture();

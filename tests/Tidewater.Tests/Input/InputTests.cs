@@ -177,25 +177,6 @@ public class InputTests
     }
 
     [Fact]
-    public void AltEnterIsTheWindowsFullScreenAndNoEnterForTheGame()
-    {
-        var engine = TestEngine.Shipped(GameInfo.MenuScene);
-        var raw = engine.Input.Raw;
-        raw.KeysDown.Add(Key.LeftAlt);
-        raw.KeysDown.Add(Key.Enter);
-        engine.Run(1);
-        raw.KeysDown.Remove(Key.LeftAlt); // Enter held on after Alt is let go is still the window's
-        engine.Run(2);
-        Assert.Equal(GameInfo.MenuScene, engine.Scene.Name); // the focused Beach was not started
-        Assert.False(engine.Input.GetKey(Key.Enter));
-        raw.KeysDown.Remove(Key.Enter);
-        engine.Run(2);
-        engine.Tap(Key.Enter);
-        engine.Run(2);
-        Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
-    }
-
-    [Fact]
     public void TheFireButtonOnThePadIsTheBoundOne()
     {
         var engine = TestEngine.Create(_ => { });

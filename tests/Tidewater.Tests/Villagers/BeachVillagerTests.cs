@@ -163,6 +163,42 @@ public class BeachVillagerTests
         Assert.NotEqual(NpcDecision.WalkWest, nb.lastDecision);
     }
 
+    /// <summary>A villager sent into a wall it already touches gets no new bump; it turns rather than walking on
+    /// the spot until its next decision (it did for up to 30 s at the huts' walls).</summary>
+    [Fact]
+    public void A_villager_sent_into_a_wall_it_already_touches_turns_instead_of_walking_on_the_spot()
+    {
+        var engine = Beach();
+        var map = Map();
+        var spawner = engine.Scene.FindComponents<NpcSpawners>().Single();
+        spawner.spawnTimer = -1f;
+        engine.Run(3);
+        var villager = spawner.NPCs[0];
+        var npc = villager.GetComponent<NPC>()!;
+        var (cx, cy) = VillagersBuilder.SpawnCells[0];
+        var at = map.CellCentre(cx, cy) - new Vector2(0, 0.3f);
+        villager.Transform.Position = new Vector3(at, 0);
+        var wall = new SceneObject("Wall", engine.Scene);
+        wall.Transform.Position = new Vector3(at + new Vector2(1.5f, 0), 0);
+        wall.AddComponent<BoxShape>(b => b.Size = new Vector2(0.5f, 10f));
+        engine.Run(1);
+        npc.nextDecision = 60f;
+        // East until the wall stops it, then north along it, touching it all the way.
+        npc.Velocity = new Vector2(1, 0);
+        npc.lastDecision = NpcDecision.WalkWest;
+        engine.RunSeconds(1);
+        npc.Velocity = new Vector2(0, 1);
+        npc.lastDecision = NpcDecision.WalkNorth;
+        engine.RunSeconds(0.3);
+        // Then east again, into the wall it never left.
+        npc.Velocity = new Vector2(1, 0);
+        npc.lastDecision = NpcDecision.WalkEast;
+        var before = villager.Transform.Position;
+        engine.RunSeconds(1);
+        Assert.True(npc.Velocity != new Vector2(1, 0) || Vector3.Distance(before, villager.Transform.Position) > 0.5f,
+            $"still walking east on the spot at {villager.Transform.Position}");
+    }
+
     /// <summary>
     /// A villager never appears on top of another one or of the player: bodies that start out overlapping never
     /// bump, and walk through each other. With every spawn point taken, no one comes until one is clear.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewater.Fishing;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
 
@@ -31,21 +32,23 @@ public static class LargeTextBuilder
     private static void HeadsUp(TwoSizes layout, SceneObject ui)
     {
         var counters = ui.FindChild("Counters");
-        layout.Place(counters, Vector2.Zero, new Vector2(90, 22), new Vector2(2, 2));
+        layout.Place(counters, Vector2.Zero, new Vector2(94, 22), new Vector2(2, 2));
         var middleLeft = new Vector2(0, 0.5f);
         Picture(layout, counters?.FindChild("CoinsIcon"), middleLeft, new Vector2(7, 0));
         // Digits have no descenders: a pixel lower, they sit in the middle of the panel's cream.
-        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(30, 10), new Vector2(17, 1));
-        Picture(layout, counters?.FindChild("BaitIcon"), middleLeft, new Vector2(50, 0));
-        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(24, 10), new Vector2(60, 1));
+        // Each number has the room of five digits, as at the normal size (see CounterText), and the bait's five
+        // end where the cream does.
+        layout.Place(counters?.FindChild("Coins"), middleLeft, new Vector2(CounterText.Width, 10), new Vector2(17, 1));
+        Picture(layout, counters?.FindChild("BaitIcon"), middleLeft, new Vector2(48, 0));
+        layout.Place(counters?.FindChild("Bait"), middleLeft, new Vector2(CounterText.Width, 10), new Vector2(57, 1));
 
         // The advert's button with its key written beside it, not under it: the row stays one button high.
         var advert = ui.FindChild("AdvertHolder");
-        layout.Place(advert, Vector2.Zero, new Vector2(18, 18), new Vector2(95, 3));
+        layout.Place(advert, Vector2.Zero, new Vector2(18, 18), new Vector2(99, 3));
         Icon(layout, advert?.FindChild("btnAdvert"));
         // Room up to the screens' buttons for a rebound key's longer name ("Ad [LeftControl]").
         var caption = advert?.FindChild("Caption");
-        layout.Place(caption, new Vector2(1, 0.5f), new Vector2(84, 10), new Vector2(2, 0), new Vector2(0, 0.5f)).Align(caption, TextAlign.Left);
+        layout.Place(caption, new Vector2(1, 0.5f), new Vector2(82, 10), new Vector2(2, 0), new Vector2(0, 0.5f)).Align(caption, TextAlign.Left);
 
         var topRight = new Vector2(1, 0);
         layout.Place(ui.FindChild("btnMainMenu"), topRight, new Vector2(34, 18), new Vector2(-3, 3));
