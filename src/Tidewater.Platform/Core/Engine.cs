@@ -113,6 +113,7 @@ public sealed class Engine : IDisposable
             Time.AccumulatorMicros -= GameClock.PhysicsStepMicros;
             Time.PhysicsTicks++;
             Time.InPhysicsTick = true;
+            MarkTickStart(scene);
             var tickers = scene.PhysicsTickers;
             for (var i = 0; i < tickers.Count; i++)
             {
@@ -147,6 +148,27 @@ public sealed class Engine : IDisposable
         // (7) delayed destroys, then the dead leave
         RunDelayedDestroys();
         RemoveDead(scene);
+
+        // (8) what moves on the ticks is drawn between them
+        DrawBetweenTicks(scene);
+    }
+
+    private static void MarkTickStart(Scene scene)
+    {
+        scene.Physics.MarkTickStart();
+        if (scene.Drawing.MainCamera is { } cam)
+        {
+            cam.TickFrom = cam.Transform.Position;
+            cam.TickFromKnown = true;
+        }
+    }
+
+    private void DrawBetweenTicks(Scene scene)
+    {
+        var fraction = Time.AccumulatorMicros / (float)GameClock.PhysicsStepMicros;
+        scene.Physics.DrawBetweenTicks(fraction);
+        if (scene.Drawing.MainCamera is { TickFromKnown: true } cam)
+            cam.Transform.DrawShift = Physics.Physics2D.ShiftFor(cam.TickFrom, cam.Transform.Position, fraction);
     }
 
     /// <summary>The application lost (true) or regained (false) focus.</summary>

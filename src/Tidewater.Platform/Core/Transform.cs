@@ -83,6 +83,22 @@ public sealed class Transform
         }
     }
 
+    /// <summary>How far from <see cref="Position"/> this object (and everything under it) is drawn this frame: a
+    /// body moved on physics ticks is drawn between where the last tick found it and where it left it.</summary>
+    internal Vector3 DrawShift;
+
+    /// <summary>The world position as drawn this frame: <see cref="Position"/> with the draw shifts of this transform
+    /// and its parents.</summary>
+    internal Vector3 DrawnPosition
+    {
+        get
+        {
+            var p = Position;
+            for (var t = this; t is not null; t = t.Parent) p += t.DrawShift;
+            return p;
+        }
+    }
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {

@@ -11,6 +11,11 @@ namespace Tidewater.Platform.Drawing;
 /// </summary>
 public sealed class Camera : Component
 {
+    /// <summary>Where the last physics tick found the camera (it follows on the ticks; see
+    /// <see cref="Physics.Physics2D.DrawBetweenTicks"/>).</summary>
+    internal System.Numerics.Vector3 TickFrom;
+    internal bool TickFromKnown;
+
     /// <summary>What the host clears the world view to before drawing.</summary>
     public Color Background { get; set; } = Color.Black;
 

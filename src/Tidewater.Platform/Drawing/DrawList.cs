@@ -73,7 +73,7 @@ public sealed class DrawList
         var centre = Vector2.Zero;
         if (cam is not null)
         {
-            var p = cam.Transform.Position;
+            var p = cam.Transform.DrawnPosition;
             centre = new Vector2(p.X, p.Y);
         }
         return Build(world, atlas, centre);
@@ -101,7 +101,7 @@ public sealed class DrawList
         {
             var d = drawers[i];
             if (!d.IsActiveAndEnabled || !d.HasContent) continue;
-            var pos = d.Transform.Position;
+            var pos = d.Transform.DrawnPosition;
             ref var item = ref items[n];
             item.Layer = d.SortingLayer;
             item.Key = d.SortByY ? -pos.Y : d.Order;

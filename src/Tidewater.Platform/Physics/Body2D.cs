@@ -16,6 +16,11 @@ public sealed class Body2D : Component
     internal readonly List<Shape> Shapes = new(2);
     internal Physics2D? World;
 
+    /// <summary>Where the last physics tick found the object (see <see cref="Physics2D.DrawBetweenTicks"/>), and the
+    /// body's place in its world's list of moving bodies (-1 when in none).</summary>
+    internal Vector3 TickFrom;
+    internal int MoverIndex = -1;
+
     public Vector2 Position => new(Transform.Position.X, Transform.Position.Y);
 
     /// <summary>

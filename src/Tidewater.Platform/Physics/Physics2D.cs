@@ -99,6 +99,12 @@ public sealed class Physics2D
     {
         b.World = this;
         reattachRoots.Add(b.Transform);
+        if (b.MoverIndex < 0)
+        {
+            b.MoverIndex = movers.Count;
+            b.TickFrom = b.Transform.Position;
+            movers.Add(b);
+        }
     }
 
     internal void RemoveBody(Body2D b)
@@ -106,6 +112,47 @@ public sealed class Physics2D
         if (b.World != this) return;
         b.World = null;
         reattachRoots.Add(b.Transform);
+        if (b.MoverIndex >= 0)
+        {
+            var last = movers[^1];
+            movers[b.MoverIndex] = last;
+            last.MoverIndex = b.MoverIndex;
+            movers.RemoveAt(movers.Count - 1);
+            b.MoverIndex = -1;
+            b.Transform.DrawShift = Vector3.Zero;
+        }
+    }
+
+    // ---------------------------------------------------------------- drawing between ticks
+
+    private readonly List<Body2D> movers = new();
+
+    /// <summary>A body that jumps further than this in one tick was put there (a warp, a respawn), not moved: it is
+    /// drawn where it is at once.</summary>
+    public const float MaxDrawnStep = 1f;
+
+    /// <summary>Notes where every body stands as a physics tick begins.</summary>
+    internal void MarkTickStart()
+    {
+        for (var i = 0; i < movers.Count; i++) movers[i].TickFrom = movers[i].Transform.Position;
+    }
+
+    /// <summary>
+    /// Physics ticks come 50 times a second and frames at the display's rate, so a body moved on the ticks would
+    /// stand still in one frame of six at 60 frames a second and jump in the next: walking judders. Each body is
+    /// drawn instead between where the last tick found it and where it left it, <paramref name="fraction"/> of a
+    /// tick after (the time the engine holds over towards the next tick), a tick behind at most.
+    /// </summary>
+    internal void DrawBetweenTicks(float fraction)
+    {
+        for (var i = 0; i < movers.Count; i++) movers[i].Transform.DrawShift = ShiftFor(movers[i].TickFrom, movers[i].Transform.Position, fraction);
+    }
+
+    internal static Vector3 ShiftFor(Vector3 from, Vector3 to, float fraction)
+    {
+        var step = from - to;
+        if (step.X * step.X + step.Y * step.Y > MaxDrawnStep * MaxDrawnStep) return Vector3.Zero;
+        return new Vector3(step.X, step.Y, 0f) * (1f - Math.Clamp(fraction, 0f, 1f));
     }
 
     internal void TransformMoved(Transform t)

@@ -273,6 +273,38 @@ public class MovementTests
         Assert.Equal((0f, 0f), Offset());
     }
 
+    /// <summary>Physics ticks come 50 times a second: at 60 frames a second one frame in six had no tick, so the walk
+    /// stood still for a frame and jumped in the next, about ten times a second. Drawn between ticks, the view (and
+    /// the character with it) moves on in every frame at a steady walk, and the character still holds still on the
+    /// screen.</summary>
+    [Theory]
+    [InlineData(Key.Right, 1 / 60.0)]
+    [InlineData(Key.Left, 1 / 60.0)]
+    [InlineData(Key.Right, 1 / 55.0)] // over a whole art pixel a frame at walking speed, at any of these rates
+    public void AtASteadyWalkTheViewMovesOnInEveryFrame(Key key, double frame)
+    {
+        var engine = TestEngine.Shipped("Beach");
+        var player = Tidewater.Core.Globals.Instance!.PlayerComponent!;
+        var camera = engine.Scene.Drawing.MainCamera!;
+        engine.Input.Raw.KeysDown.Add(key);
+        engine.RunSeconds(0.6, frame);
+        Vector2 View() { var p = camera.Transform.DrawnPosition; return new(CanvasSpace.ToArtPixels(p.X), CanvasSpace.ToArtPixels(p.Y)); }
+        var last = View();
+        var still = 0;
+        var playerOnScreen = new HashSet<(float, float)>();
+        for (var i = 0; i < 45; i++)
+        {
+            engine.Run(1, frame);
+            var now = View();
+            if (now == last) still++;
+            last = now;
+            var p = player.Transform.DrawnPosition;
+            playerOnScreen.Add((CanvasSpace.ToArtPixels(p.X) - now.X, CanvasSpace.ToArtPixels(p.Y) - now.Y));
+        }
+        Assert.Equal(0, still);
+        Assert.Single(playerOnScreen);
+    }
+
     [Theory]
     [InlineData(5f, 1f)]
     [InlineData(100f, 10f)] // 100 × 0.02 is above 1: the camera lands on the goal

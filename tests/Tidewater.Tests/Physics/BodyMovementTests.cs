@@ -9,6 +9,38 @@ public class BodyMovementTests
     private static float Gap(Shape a, Shape b) =>
         Geometry2D.Separation(a.Centre, a.Half, a.Rounding, b.Centre, b.Half, b.Rounding);
 
+    [Fact]
+    public void ABodyIsDrawnBetweenTicksUnlessItWasPutSomewhereAndNotAtAllOnceItGoes()
+    {
+        var w = new PhysicsScene();
+        var mover = w.Box("mover", Vector2.Zero, Vector2.One, body: true, listen: false);
+        var child = new SceneObject("hat", mover);
+        child.Transform.LocalPosition = new Vector3(0, 1, 0);
+        mover.AddComponent<Walker>().Velocity = new Vector2(5, 0); // 0.1 a tick
+        w.Engine.Step(0.02);
+        w.Engine.Step(0.02);
+        var at = mover.Transform.Position.X;
+
+        // A quarter of a tick towards the next one: drawn three quarters of the last tick's step behind.
+        w.Engine.Step(0.005);
+        Assert.Equal(at, mover.Transform.Position.X, 5); // no tick ran
+        Assert.Equal(at - 0.075f, mover.Transform.DrawnPosition.X, 4);
+        Assert.Equal(at - 0.075f, child.Transform.DrawnPosition.X, 4); // what it carries goes with it
+        Assert.Equal(1f, child.Transform.DrawnPosition.Y, 4);
+
+        // Put far away: drawn there at once, not swept across.
+        mover.Transform.Position = new Vector3(40, 0, 0);
+        w.Engine.Step(0.005);
+        Assert.Equal(40f, mover.Transform.DrawnPosition.X, 4);
+        w.Engine.Step(0.02);
+        Assert.InRange(mover.Transform.DrawnPosition.X, 40f, mover.Transform.Position.X);
+
+        // Without its body it is drawn where it stands.
+        mover.GetComponent<Body2D>()!.Destroy();
+        w.Engine.Step(0.005);
+        Assert.Equal(mover.Transform.Position, mover.Transform.DrawnPosition);
+    }
+
     [Theory]
     [InlineData("box")]
     [InlineData("circle")]
