@@ -1,4 +1,3 @@
-using System.Globalization;
 using Tidewater.Core;
 using Tidewater.Platform.Core;
 using Tidewater.Platform.Ui;
@@ -42,6 +41,7 @@ public sealed class BagCells : ItemCells
         item.ItemImage = id >= 300 ? Bag.At(hub.ForageImages, id - 300) : Bag.At(hub.FishImages, id);
         item.ShowPicture();
         var count = item.Object.FindChild("txtItemCount")?.GetComponent<UiText>();
-        if (count is not null) count.Text = quantities[index].ToString(CultureInfo.InvariantCulture);
+        // Shortened as the counters are (123M): nine digits ran over the coin pouch's picture.
+        if (count is not null) count.Text = Fishing.CounterText.Fit(quantities[index], count.Font);
     }
 }

@@ -98,6 +98,16 @@ public class BagAndLogTests
     }
 
     [Fact]
+    public void ABigCountInTheBagIsShortenedAsTheCountersAre()
+    {
+        // Nine digits ran over the coin pouch's picture; five still fit.
+        var (f, s) = Level(d => { d.Bag![0].Quantity = 123_456_789; d.Bag[1].Quantity = 99_999; });
+        s.Bag.OpenBag();
+        f.Engine.Run(1);
+        Assert.Equal(["123M", "99999"], Cells(s.Bag.bagContentView).Select(c => c.FindDescendant("txtItemCount")!.GetComponent<UiText>()!.Text));
+    }
+
+    [Fact]
     public void ABagItemWithoutACountLabelStillGetsItsCell()
     {
         var (f, s) = Level(countLabel: false);
