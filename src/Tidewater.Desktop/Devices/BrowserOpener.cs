@@ -12,33 +12,36 @@ namespace Tidewater.Desktop.Devices;
 /// </summary>
 public sealed class BrowserOpener(Log log, bool launch = true) : IWebOpener
 {
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
         if (!IsSafe(address))
         {
             log.Warn($"Not opening '{address}': only plain https addresses are opened.");
-            return;
+            return false;
         }
         var url = address.AbsoluteUri;
         if (!launch)
         {
             log.Info($"Would open {url} in the browser (headless run).");
-            return;
+            return true;
         }
         var start = StartInfo(url);
         if (start is null)
         {
             log.Warn($"No way to open a browser on this system; the page is {url}");
-            return;
+            return false;
         }
         try
         {
             using var process = Process.Start(start);
-            log.Info($"Opened {url} in the browser.");
+            // The opener is not waited for: whether a browser then shows the page is the desktop's affair.
+            log.Info($"Asked {start.FileName} to open {url}.");
+            return process is not null;
         }
         catch (Exception e) when (e is Win32Exception or InvalidOperationException or IOException)
         {
             log.Warn($"Cannot open the browser ({start.FileName}: {e.Message}); the page is {url}");
+            return false;
         }
     }
 

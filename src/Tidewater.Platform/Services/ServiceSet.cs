@@ -5,7 +5,9 @@ public enum RuntimePlatform { Other, Android, IPhone }
 /// <summary>Opens a web address in the system browser.</summary>
 public interface IWebOpener
 {
-    void Open(Uri address);
+    /// <summary>Hands the address to the system's way of opening pages, without waiting for the browser; false
+    /// when there is none or it could not be started, so the caller can tell the player.</summary>
+    bool Open(Uri address);
 }
 
 /// <summary>One short pulse of vibration (a gamepad rumble on the desktop).</summary>
@@ -24,7 +26,7 @@ public sealed class ServiceSet
     /// <summary>Rewarded adverts; by default there is no service, and starting it fails.</summary>
     public IAdvertService Adverts { get; set; } = new NoAdverts();
 
-    private sealed class NoWeb : IWebOpener { public void Open(Uri address) { } }
+    private sealed class NoWeb : IWebOpener { public bool Open(Uri address) => false; }
     private sealed class NoVibration : IVibration { public void Pulse() { } }
 
     private sealed class NoAdverts : IAdvertService

@@ -98,19 +98,19 @@ public sealed class StartScreen : Component
         ShowNotice($"{place} opens soon!");
     }
 
-    private void ShowNotice(string text)
+    private void ShowNotice(string text, float seconds = 0f)
     {
         if (Notice is null) return;
         StopRoutine(noticeRoutine);
-        noticeRoutine = StartRoutine(NoticeFor(text));
+        noticeRoutine = StartRoutine(NoticeFor(text, seconds > 0f ? seconds : NoticeSeconds));
     }
 
-    private IEnumerator NoticeFor(string text)
+    private IEnumerator NoticeFor(string text, float seconds)
     {
         Notice!.Text = text;
         Notice.Object.SetActive(true);
         NoticeCovers?.SetActive(false);
-        yield return Wait.Seconds(NoticeSeconds);
+        yield return Wait.Seconds(seconds);
         Notice.Object.SetActive(false);
         NoticeCovers?.SetActive(true);
     }
@@ -197,7 +197,22 @@ public sealed class StartScreen : Component
             Engine.Log.Warn($"The site address '{SiteAddress}' is not a plain https address; no page is opened.");
             return;
         }
-        Engine.Services.Web.Open(address);
+        // With no browser to be had the link would seem dead: say so, with the page to look up by hand.
+        if (!Engine.Services.Web.Open(address))
+            ShowNotice(NoBrowserText(address, Notice), NoBrowserSeconds);
+    }
+
+    /// <summary>How long the note that no browser opened stays, long enough to copy the address down.</summary>
+    public const float NoBrowserSeconds = 8f;
+
+    /// <summary>The note that no browser opened, with the page's address without its scheme; where the line is too
+    /// narrow for both (large text), the address alone, which is what the player needs.</summary>
+    public static string NoBrowserText(Uri address, UiText? line)
+    {
+        var page = address.Host + address.AbsolutePath;
+        var full = "No browser: " + page;
+        if (line is null || line.Font.Measure(full) <= line.Rect.Rect.Width) return full;
+        return page;
     }
 
     /// <summary>The site address followed by a page's path, or null unless the site is an absolute https address

@@ -37,6 +37,11 @@ public sealed class Goat : Component
     /// <summary>The animator's float parameter for the legs' pace: 1 at the amble, higher while the goat runs.</summary>
     public const string PaceParameter = "Pace";
 
+    /// <summary>How long a goat walks on the spot against something before it turns.</summary>
+    private const float BlockedSeconds = 0.25f;
+
+    private float blockedFor;
+
     public int Direction;
     public float NextSwitch = 10f;
     public bool enterleave;
@@ -141,10 +146,16 @@ public sealed class Goat : Component
         {
             var from = rb.Position;
             rb.MoveTo(from + Velocity * WalkSpeed * dt);
-            // A goat that walked into something it was already touching (a fence it had ambled along) never bumps
-            // it anew, and walked on the spot until its next decision, up to 25 s: a way that gets it nowhere is
-            // given up at once.
-            if (Velocity != Vector2.Zero && Vector2.DistanceSquared(rb.Position, from) < 1e-10f) MakeDecision();
+            // A decision may send the goat into something it already lies against (a fence it walked along): no
+            // new bump comes to turn it, so it would march on the spot until its next decision. Held up for a
+            // moment, it turns as at a bump.
+            var held = Velocity != Vector2.Zero && Vector2.Distance(from, rb.Position) < WalkSpeed * dt * 0.25f;
+            blockedFor = held ? blockedFor + dt : 0f;
+            if (blockedFor >= BlockedSeconds)
+            {
+                blockedFor = 0f;
+                MakeDecision();
+            }
         }
 
         var (_, _, source, _) = Parts();

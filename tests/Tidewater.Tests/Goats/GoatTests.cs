@@ -325,6 +325,38 @@ public sealed class GoatTests
         Assert.False(goat.caught);
     }
 
+    [Theory]
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0f, -1f)]
+    public void A_goat_sent_into_a_wall_it_already_touches_turns_instead_of_marching_on_the_spot(float wx, float wy)
+    {
+        var f = new GoatFixture();
+        var goat = f.LandedGoat();
+        goat.NextSwitch = 100f;
+        // A long wall a tile off the goat's side; the goat walks into it and turns at the bump.
+        var p = goat.Transform.Position;
+        var way = new Vector2(wx, wy);
+        var wall = new Platform.Core.SceneObject("Fence", f.Engine.Scene);
+        wall.Transform.Position = p + new Vector3(way * 1.2f, 0f);
+        wall.AddComponent<BoxShape>(b => b.Size = way.X != 0 ? new Vector2(0.5f, 12f) : new Vector2(12f, 0.5f));
+        goat.Velocity = way;
+        var before = goat.lastDecision;
+        for (var i = 0; i < 100 && goat.lastDecision == before; i++) f.Engine.Step(GoatFixture.Tick);
+        Assert.NotEqual(before, goat.lastDecision);
+        // From the bump it walks along the wall, touching it.
+        goat.Velocity = new Vector2(way.Y, way.X);
+        f.Engine.RunSeconds(0.3);
+        // Now a decision of its own heads it straight back into the wall it lies against: no new bump comes.
+        goat.Velocity = way;
+        goat.lastDecision = way.Y > 0 ? NpcDecision.WalkNorth : way.Y < 0 ? NpcDecision.WalkSouth : NpcDecision.WalkEast;
+        var stuckAt = goat.Transform.Position;
+        f.Engine.RunSeconds(1.5);
+        Assert.NotEqual(way, goat.Velocity);
+        Assert.True(Vector3.Distance(stuckAt, goat.Transform.Position) > 1f,
+            $"the goat stayed at {goat.Transform.Position} from {stuckAt}, walking {goat.Velocity}");
+    }
+
     [Fact]
     public void Left_to_itself_a_goat_turns_now_and_then_grows_up_after_two_minutes_and_runs_off_at_the_end_of_its_life()
     {

@@ -19,7 +19,8 @@ public class MenuSceneTests
     private sealed class WebRecorder : IWebOpener
     {
         public List<Uri> Opened { get; } = new();
-        public void Open(Uri address) => Opened.Add(address);
+        public bool Works { get; set; } = true;
+        public bool Open(Uri address) { Opened.Add(address); return Works; }
     }
 
     private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
@@ -189,6 +190,38 @@ public class MenuSceneTests
         Assert.Equal(
             ["https://tidewater.example/privacy-policy", "https://tidewater.example/support", "https://tidewater.example/feedback"],
             web.Opened.Select(u => u.AbsoluteUri));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ALinkWithNoBrowserToOpenItShowsThePageOnItsLineAndAWorkingOneSaysNothing(int scale)
+    {
+        var (engine, s, web) = Menu();
+        Toggle(s.LargeText).IsOn = scale == 2;
+        engine.Run(1);
+        Assert.Equal(scale, engine.Scene.Ui.Scale);
+        var notice = s.Notice!;
+        s.LaunchSupport();
+        engine.Run(1);
+        Assert.False(notice.Object.ActiveInHierarchy);
+
+        web.Works = false;
+        foreach (var (open, page) in new (Action, string)[]
+                 { (s.LaunchPrivacyPolicy, "/privacy-policy"), (s.LaunchSupport, "/support"), (s.LaunchFeedback, "/feedback") })
+        {
+            open();
+            engine.Run(1);
+            Assert.True(notice.Object.ActiveInHierarchy);
+            // The narrow line of large text has room for the address alone.
+            Assert.EndsWith("tidewater.example" + page, notice.Text);
+            Assert.True(notice.Text.StartsWith("No browser: ") || scale == 2, notice.Text);
+            Assert.True(notice.Font.Measure(notice.Text) <= notice.Rect.Rect.Width, $"'{notice.Text}' is wider than its line");
+        }
+        engine.RunSeconds(Shell.StartScreen.NoBrowserSeconds - 0.5);
+        Assert.True(notice.Object.ActiveInHierarchy);
+        engine.RunSeconds(1);
+        Assert.False(notice.Object.ActiveInHierarchy);
     }
 
     [Fact]

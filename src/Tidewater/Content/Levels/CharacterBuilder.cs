@@ -23,6 +23,9 @@ public static class CharacterBuilder
     /// <summary>The feet's solid circle: small, so the character can stand right at the water's edge.</summary>
     public const float FootRadius = 0.22f;
 
+    /// <summary>How far the foot circle's centre sits above the feet.</summary>
+    public const float FootLift = 0.1f;
+
     /// <summary>The player's walking speed in tiles a second: brisk, yet slow enough to stop at a door or a spot.</summary>
     public const float WalkSpeed = 4.5f;
 
@@ -31,7 +34,7 @@ public static class CharacterBuilder
         var o = new SceneObject("Player", scene) { Tag = "Player" };
         o.Transform.Position = position;
         o.AddComponent<Body2D>();
-        o.AddComponent<CircleShape>(c => { c.Radius = FootRadius; c.Offset = new Vector2(0, 0.1f); });
+        o.AddComponent<CircleShape>(c => { c.Radius = FootRadius; c.Offset = new Vector2(0, FootLift); });
         o.AddComponent<AudioSource>(a =>
         {
             a.Loop = true;

@@ -343,7 +343,7 @@ public static class MenuScene
         var text = UiKit.Label(page, "Text",
             "Face the water by a ripple and hold cast to wind up; let go to throw. A bite spends one bait; " +
             "walk over the catch to bag it. Sell fish at the fish shop; coins buy bait, rods, bobbers and clothes. " +
-            "A storm opens a strange zone in the sea where any fish may bite, twice as often. Your progress is saved.");
+            "A storm opens a strange zone in the water where any fish may bite, twice as often. Your progress is saved.");
         text.VerticalAlign = TextVerticalAlign.Top;
         const float largeTextWidth = 282f;
         var lines = new List<string>();

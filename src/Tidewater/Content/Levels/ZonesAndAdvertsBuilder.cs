@@ -102,8 +102,7 @@ public static class ZonesAndAdvertsBuilder
             switch (o.Name)
             {
                 case "Palm":
-                    // A palm is two tiles wide and three high; the trunk's foot is solid, the crown above it is not.
-                    XRay(o, new Vector2(1.6f, 2.2f), new Vector2(0f, 1.45f));
+                    PalmXRay(o);
                     break;
                 case "Fish shop":
                 case "Item shop":
@@ -115,6 +114,34 @@ public static class ZonesAndAdvertsBuilder
                     break;
             }
         }
+    }
+
+    /// <summary>The character's body (its drawing without the rod) reaches half a tile to either side of its feet,
+    /// and nothing of it lies below them.</summary>
+    private const float BodyHalfWidth = 0.5f;
+
+    /// <summary>
+    /// A palm hides the character while the feet stand behind (above) its foot, so that the palm is drawn after the
+    /// character, and the two drawings meet. The zone is the palm's picture widened by the body's half width to each
+    /// side and then pulled in by the reach of the foot circle, so the circle touches the zone exactly while the palm
+    /// covers the character: in front, behind and at both sides. Each lean of the picture gets its own zone.
+    /// </summary>
+    private static void PalmXRay(SceneObject o)
+    {
+        var s = o.GetComponent<SpriteDrawer>()?.Sprite;
+        if (s is null) return;
+        var ppu = s.PixelsPerUnit;
+        var left = (s.TrimX - s.Pivot.X * s.Width) / ppu;
+        var right = (s.TrimX + s.TrimWidth - s.Pivot.X * s.Width) / ppu;
+        var top = ((1f - s.Pivot.Y) * s.Height - s.TrimY) / ppu;
+        const float reach = CharacterBuilder.FootRadius, lift = CharacterBuilder.FootLift;
+        var x0 = left - BodyHalfWidth + reach;
+        var x1 = right + BodyHalfWidth - reach;
+        // From where the circle's top lies when the feet reach the palm's foot line to where its bottom lies when the
+        // feet clear the crown's top.
+        var y0 = lift + reach;
+        var y1 = top + lift - reach;
+        XRay(o, new Vector2(x1 - x0, y1 - y0), new Vector2((x0 + x1) / 2f, (y0 + y1) / 2f));
     }
 
     private static void XRay(SceneObject o, Vector2 size, Vector2 offset)
