@@ -342,6 +342,7 @@ public sealed class Engine : IDisposable
     internal void ReplaceScene(string name, Action<Scene> builder)
     {
         var old = Scene;
+        Scenes.Previous = old.Name;
         foreach (var r in old.Roots.ToArray()) r.DestroyNow();
         old.IsLoaded = false;
         RemoveDead(old);

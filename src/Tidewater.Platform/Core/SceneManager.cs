@@ -12,6 +12,10 @@ public sealed class SceneManager
     public IEnumerable<string> Names => builders.Keys;
     public string? PendingLoad => pending;
 
+    /// <summary>The scene the current one replaced (none for the first): a screen may greet a player coming back
+    /// from somewhere (the start screen puts its focus on the place just left).</summary>
+    public string? Previous { get; internal set; }
+
     public void Register(string name, Action<Scene> builder) => builders[name] = builder;
 
     public bool Has(string name) => builders.ContainsKey(name);

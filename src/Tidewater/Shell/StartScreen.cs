@@ -44,11 +44,14 @@ public sealed class StartScreen : Component
         LoadStoredSettings();
         // The buttons' throbs started with the scene; they wait for a hover.
         foreach (var b in MenuButtons) LeaveHover(b);
-        // The first place has the focus from the start, so Enter or the pad's A opens it at once. It throbs, but
-        // without its sound: nobody moved to it, and a click as the screen comes up sounds like a stray press.
-        if (MenuButtons.Count > 0 && MenuButtons[0].GetComponent<UiButton>() is { } first)
+        // A place has the focus from the start, so Enter or the pad's A opens it at once: the one just left when
+        // coming back from it, else the first. It throbs, but without its sound: nobody moved to it, and a click as
+        // the screen comes up sounds like a stray press.
+        var at = Array.IndexOf(Places, Engine.Scenes.Previous);
+        if (at < 0 || at >= MenuButtons.Count) at = 0;
+        if (MenuButtons.Count > 0 && MenuButtons[at].GetComponent<UiButton>() is { } first)
         {
-            givenFocus = MenuButtons[0];
+            givenFocus = MenuButtons[at];
             Scene.Ui.Focus(first, show: true);
         }
     }
@@ -57,6 +60,9 @@ public sealed class StartScreen : Component
 
     /// <summary>The button the screen itself gave the focus at its start, until that focus first shows.</summary>
     private SceneObject? givenFocus;
+
+    /// <summary>The places the buttons of <see cref="MenuButtons"/> open, in the same order.</summary>
+    private static readonly string[] Places = [GameInfo.BeachScene, GameInfo.RiverScene, GameInfo.PondScene];
 
     /// <summary>The pointer (or the focus) came to a menu button: it throbs and plays its own sound once (not for
     /// the focus the screen gives its first button as it comes up).</summary>

@@ -276,6 +276,25 @@ public class MenuSceneTests
         Assert.Equal(GameInfo.BeachScene, engine.Scene.Name);
     }
 
+    [Theory]
+    [InlineData("River", 1)]
+    [InlineData("Pond", 2)]
+    [InlineData("Beach", 0)]
+    public void BackFromAPlaceTheStartScreenHasThatPlaceFocused(string place, int button)
+    {
+        // It always had the Beach: a player back from the Pond pressing Enter to go again went to the Beach.
+        var (engine, _, _) = Menu();
+        engine.LoadNow(place);
+        engine.Run(2);
+        engine.LoadNow(GameInfo.MenuScene);
+        engine.Run(1);
+        var s = engine.Scene.FindComponent<Shell.StartScreen>()!;
+        Assert.Same(s.MenuButtons[button].GetComponent<UiButton>(), engine.Scene.Ui.Focused);
+        engine.Tap(Key.Enter);
+        engine.Run(2);
+        Assert.Equal(place, engine.Scene.Name);
+    }
+
     [Fact]
     public void TheFocusTheScreenOpensWithIsSilentAndTheFocusThePlayerMovesIsHeard()
     {
