@@ -72,6 +72,13 @@ public sealed class MusicRendererTests
             if (i > 0) Assert.True(allocated < wholeAllocated / 3, $"{score.Title}: {allocated} bytes for an opening, {wholeAllocated} for the whole");
         }
         Assert.Equal(MusicRenderer.FramesFor(scores[0]) * 3L * sizeof(float), buffers.Bytes);
+
+        // Made for the longest track named, the buffers do not grow when the renders come shortest first.
+        var sized = new MusicRenderer.RenderBuffers(MusicRenderer.FramesFor(scores[0]));
+        _ = MusicRenderer.RenderOpening(scores[1], opening, sized);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = MusicRenderer.RenderOpening(scores[0], opening, sized);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < buffers.Bytes / 3);
     }
 
     [Fact]

@@ -50,7 +50,9 @@ public sealed class SoundBank
     {
         var b = Volatile.Read(ref openingBuffers);
         if (b is not null) return b;
-        Interlocked.CompareExchange(ref openingBuffers, new MusicRenderer.RenderBuffers(), null);
+        var longest = 0;
+        foreach (var clip in music) longest = Math.Max(longest, clip.Frames);
+        Interlocked.CompareExchange(ref openingBuffers, new MusicRenderer.RenderBuffers(longest), null);
         return openingBuffers!;
     }
 
@@ -85,7 +87,12 @@ public sealed class SoundBank
     /// </summary>
     public void SaveOpenings()
     {
-        if (Array.TrueForAll(music, m => m.Opening is not null)) Volatile.Write(ref openingBuffers, null);
+        if (Array.TrueForAll(music, m => m.Opening is not null) && Interlocked.Exchange(ref openingBuffers, null) is { Bytes: > 0 })
+        {
+            // Some tens of megabytes, and little else is allocated to make the collector look at them soon: start a
+            // background collection (it runs beside the game).
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         if (openingsPath is null) return;
         openingsRead.Wait();
         if (openingsKnown == music.Length) return;

@@ -85,9 +85,10 @@ public static class MusicRenderer
 
     /// <summary>
     /// The two track-long buffers of a render (the stereo result and the room's input), kept between renders that
-    /// keep only an opening and grown to the longest track. One render at a time uses them.
+    /// keep only an opening: made at the first render for <c>longestFrames</c> (or that render's track, if longer)
+    /// and grown only for a longer one. One render at a time uses them.
     /// </summary>
-    public sealed class RenderBuffers
+    public sealed class RenderBuffers(int longestFrames = 0)
     {
         private float[] samples = [];
         private float[] send = [];
@@ -99,8 +100,10 @@ public static class MusicRenderer
         {
             if (send.Length < frames)
             {
-                samples = new float[frames * 2];
-                send = new float[frames];
+                // Made once for the longest track the caller named, so that no render grows them again.
+                var size = Math.Max(frames, longestFrames);
+                samples = new float[size * 2];
+                send = new float[size];
             }
             var s = samples.AsMemory(0, frames * 2);
             var r = send.AsMemory(0, frames);
