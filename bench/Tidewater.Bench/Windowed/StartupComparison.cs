@@ -13,7 +13,7 @@ namespace Tidewater.Bench.Windowed;
 /// </summary>
 public static partial class StartupComparison
 {
-    public static readonly string[] Valued = ["--game", "--runs", "--scene"];
+    public static readonly string[] Valued = ["--game", "--runs", "--scene", "--data-dir"];
     public static readonly string[] Flags = ["--sound"];
 
     public static int Run(ModeArgs args)
@@ -23,7 +23,10 @@ public static partial class StartupComparison
         var scene = args.Text("--scene") ?? "Beach";
         var self = Environment.ProcessPath ?? throw new ModeArgsException("cannot tell where this program is.");
         var selfArgs = self.EndsWith("dotnet", StringComparison.Ordinal) ? [typeof(StartupComparison).Assembly.Location, "bare-window"] : new[] { "bare-window" };
-        var data = Directory.CreateTempSubdirectory("tidewater-startup-").FullName;
+        // A folder of the caller's is kept, with the caches its runs leave (the music's openings, which take a run of
+        // some seconds to make, among them); a scratch one is deleted at the end.
+        var scratch = args.Text("--data-dir") is null;
+        var data = args.Text("--data-dir") ?? Directory.CreateTempSubdirectory("tidewater-startup-").FullName;
         try
         {
             var gameArgs = new List<string> { "--scene", scene, "--seconds", "0.05", "--keep-running", "--data-dir", data, "--seed", "1" };
@@ -51,7 +54,8 @@ public static partial class StartupComparison
         }
         finally
         {
-            try { Directory.Delete(data, true); } catch (IOException) { }
+            if (scratch)
+                try { Directory.Delete(data, true); } catch (IOException) { }
         }
     }
 

@@ -29,7 +29,12 @@ public sealed class AudioClip
     /// <summary>A deferred clip of a known number of frames, rendered by <paramref name="renderSamples"/> on first use.</summary>
     /// <param name="openingFrames">How many of its first frames the clip keeps after its first render, through every
     /// <see cref="Release"/> (none by default).</param>
-    public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> renderSamples, int openingFrames = 0)
+    /// <param name="renderOpening">Renders the opening alone (the same samples as the head of
+    /// <paramref name="renderSamples"/>'s), for <see cref="PrepareOpening"/> when nobody wants the rest; it may reuse
+    /// its own buffers, since it hands back only the opening. None: the whole clip is rendered and all but the
+    /// opening dropped.</param>
+    public AudioClip(string name, int frames, int sampleRate, int channels, Func<float[]> renderSamples, int openingFrames = 0,
+        Func<float[]>? renderOpening = null)
     {
         Check(sampleRate, channels);
         Name = name;
@@ -39,7 +44,10 @@ public sealed class AudioClip
         render = renderSamples;
         gate = new object();
         this.openingFrames = Math.Clamp(openingFrames, 0, frames);
+        this.renderOpening = renderOpening;
     }
+
+    private readonly Func<float[]>? renderOpening;
 
     /// <summary>
     /// Gives the clip its opening as an earlier run kept it, so that it has one before its first render. Taken only
@@ -111,8 +119,9 @@ public sealed class AudioClip
 
     /// <summary>
     /// Renders a deferred clip on the thread pool only to keep its opening (see the constructor's openingFrames), when
-    /// it has none yet: the rest of the samples are dropped again, unless somebody asked for them meanwhile
-    /// (<see cref="Prepare"/>). Done already, or nothing to keep: a completed task.
+    /// it has none yet: with the constructor's renderOpening only the opening is kept from the render; without, the
+    /// rest of the samples are dropped again, unless somebody asked for them meanwhile (<see cref="Prepare"/>).
+    /// Done already, or nothing to keep: a completed task.
     /// </summary>
     public Task PrepareOpening()
     {
@@ -124,6 +133,16 @@ public sealed class AudioClip
                 if (rendered is { } done) KeepOpening(done);
                 if (dropWhenRendered) Drop();
                 if (opening is not null) return;
+                if (!wanted && renderOpening is not null)
+                {
+                    // Nobody wants the rest: only the opening is made (a clip asked for meanwhile is rendered whole
+                    // by its own Prepare, which waits for this one).
+                    var o = renderOpening();
+                    if (o.Length != openingFrames * Channels)
+                        throw new InvalidOperationException($"Clip '{Name}' rendered an opening of {o.Length / Channels} frames, not the {openingFrames} it keeps.");
+                    Volatile.Write(ref opening, o);
+                    return;
+                }
                 var s = render();
                 if (s.Length != Frames * Channels)
                     throw new InvalidOperationException($"Clip '{Name}' rendered {s.Length / Channels} frames, not the {Frames} it promised.");

@@ -195,6 +195,36 @@ public class AudioTests
     }
 
     [Fact]
+    public async Task AClipThatRendersItsOpeningAloneDoesSoOnlyWhileNobodyWantsTheWhole()
+    {
+        int whole = 0, alone = 0;
+        AudioClip Clip(Func<float[]> opening) => new("track", 4, 1000, 1, () => { Interlocked.Increment(ref whole); return [1, 2, 3, 4]; },
+            openingFrames: 2, renderOpening: () => { Interlocked.Increment(ref alone); return opening(); });
+
+        var clip = Clip(() => [1, 2]);
+        await clip.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal([1f, 2f], clip.Opening!);
+        Assert.False(clip.IsReady);
+        Assert.Equal((0, 1), (whole, alone));
+        await clip.Prepare().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal(4, clip.Samples.Length);
+        Assert.Equal((1, 1), (whole, alone));
+
+        // Asked for whole first: the one whole render gives the opening too.
+        var wanted = Clip(() => [1, 2]);
+        var render = wanted.Prepare();
+        await wanted.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10));
+        await render.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.Equal([1f, 2f], wanted.Opening!);
+        Assert.Equal((2, 1), (whole, alone));
+
+        // An opening of another length is refused rather than played short.
+        var wrong = Clip(() => [1]);
+        await Assert.ThrowsAsync<InvalidOperationException>(() => wrong.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10)));
+        Assert.Null(wrong.Opening);
+    }
+
+    [Fact]
     public async Task RenderingForTheOpeningAloneKeepsNothingElseUnlessTheTrackIsWantedMeanwhile()
     {
         var renders = 0;

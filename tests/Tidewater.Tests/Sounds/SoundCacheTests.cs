@@ -90,6 +90,27 @@ public sealed class SoundCacheTests(SoundBankFixture fixture) : IClassFixture<So
     }
 
     [Fact]
+    public async Task The_openings_are_rendered_alone_in_buffers_let_go_once_every_opening_is_made()
+    {
+        var work = TestFolders.New("opening-buffers");
+        var music = Directory.CreateDirectory(Path.Combine(work, "music")).FullName;
+        File.WriteAllText(Path.Combine(music, "a.txt"), "title A\ntempo 120\nvoice a bell\nsection s\na: c5:2 e5:2\nplay s s\n");
+        File.WriteAllText(Path.Combine(music, "b.txt"), "title B\ntempo 90\nvoice a pluck\nsection s\na: g4:2 c5:2\nplay s s s\n");
+        var bank = SoundBank.Build(music, new Log { ToConsole = false }, Path.Combine(work, "cache"));
+        var tracks = bank.DeferredMusic();
+        await tracks[0]!.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.False(tracks[0]!.IsReady);
+        Assert.True(bank.OpeningBuffersBytes > 0);
+        bank.SaveOpenings(); // one still to make: the buffers stay for it
+        Assert.True(bank.OpeningBuffersBytes > 0);
+        await tracks[1]!.PrepareOpening().WaitAsync(TimeSpan.FromSeconds(10));
+        bank.SaveOpenings();
+        Assert.Equal(0, bank.OpeningBuffersBytes);
+        Assert.True(File.Exists(Path.Combine(work, "cache", SoundBank.OpeningsFileName)));
+        Assert.True(tracks[1]!.Opening.AsSpan().SequenceEqual(tracks[1]!.Samples.AsSpan(0, tracks[1]!.Opening!.Length)));
+    }
+
+    [Fact]
     public void The_tracks_openings_kept_by_one_start_are_there_before_any_render_at_the_next_unless_a_score_changed()
     {
         var work = TestFolders.New("openings");

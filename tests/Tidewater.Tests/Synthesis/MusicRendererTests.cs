@@ -46,6 +46,42 @@ public sealed class MusicRendererTests
     }
 
     [Fact]
+    public void An_opening_rendered_in_reused_buffers_is_the_head_of_the_whole_track_and_allocates_little_more_than_itself()
+    {
+        // Two tracks of different lengths through the same buffers, the longer first: the shorter must not hear what
+        // the longer left in them, nor be levelled over their whole length.
+        static MusicScore Tune(string title, int bars) => ScoreParser.Parse(
+            $"title {title}\ntempo 120\nvoice a pluck\nvoice b pad pan 0.5\nsection s\na: c5:1 e5:1 g5:1 c6:1\nb: c4:4\nplay {string.Join(' ', Enumerable.Repeat("s", bars))}\n",
+            title + ".txt");
+        var buffers = new MusicRenderer.RenderBuffers();
+        var opening = Synth.Frames(6f);
+        var scores = new[] { Tune("Long", 32), Tune("Short", 16) };
+        for (var i = 0; i < scores.Length; i++)
+        {
+            var score = scores[i];
+            var start = GC.GetAllocatedBytesForCurrentThread();
+            var whole = MusicRenderer.Render(score).Samples;
+            var wholeAllocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            start = GC.GetAllocatedBytesForCurrentThread();
+            var head = MusicRenderer.RenderOpening(score, opening, buffers);
+            var allocated = GC.GetAllocatedBytesForCurrentThread() - start;
+            Assert.Equal(opening * 2, head.Length);
+            Assert.True(head.AsSpan().SequenceEqual(whole.AsSpan(0, head.Length)), $"{score.Title}: the opening differs from the whole render's");
+            // A whole render allocates the track three times over (stereo and the room's input); once the buffers
+            // have grown, an opening costs itself and a note's scratch.
+            if (i > 0) Assert.True(allocated < wholeAllocated / 3, $"{score.Title}: {allocated} bytes for an opening, {wholeAllocated} for the whole");
+        }
+        Assert.Equal(MusicRenderer.FramesFor(scores[0]) * 3L * sizeof(float), buffers.Bytes);
+
+        // Made for the longest track named, the buffers do not grow when the renders come shortest first.
+        var sized = new MusicRenderer.RenderBuffers(MusicRenderer.FramesFor(scores[0]));
+        _ = MusicRenderer.RenderOpening(scores[1], opening, sized);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        _ = MusicRenderer.RenderOpening(scores[0], opening, sized);
+        Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < buffers.Bytes / 3);
+    }
+
+    [Fact]
     public void A_score_renders_in_stereo_with_each_voice_where_it_is_panned()
     {
         const string text = """

@@ -36,11 +36,28 @@ public sealed class SoundBank
         {
             var score = scores[i];
             var name = score.Title.Length > 0 ? score.Title : $"Music {i}";
+            var openingFrames = Synth.Frames(MusicOpeningSeconds);
             music[i] = new AudioClip(name, MusicRenderer.FramesFor(score),
                 AudioClip.DefaultSampleRate, 2, () => MusicRenderer.Render(score, SoundLevels.MusicDb).Samples,
-                Synth.Frames(MusicOpeningSeconds));
+                openingFrames, () => MusicRenderer.RenderOpening(score, openingFrames, OpeningBuffers(), SoundLevels.MusicDb));
         }
     }
+
+    // The buffers the openings are rendered in, one after another, while any is still to make; let go once all are.
+    private MusicRenderer.RenderBuffers? openingBuffers;
+
+    private MusicRenderer.RenderBuffers OpeningBuffers()
+    {
+        var b = Volatile.Read(ref openingBuffers);
+        if (b is not null) return b;
+        var longest = 0;
+        foreach (var clip in music) longest = Math.Max(longest, clip.Frames);
+        Interlocked.CompareExchange(ref openingBuffers, new MusicRenderer.RenderBuffers(longest), null);
+        return openingBuffers!;
+    }
+
+    /// <summary>How many bytes the buffers of the openings' renders hold now (none before the first and once all are made).</summary>
+    public long OpeningBuffersBytes => Volatile.Read(ref openingBuffers)?.Bytes ?? 0;
 
     /// <summary>Where the tracks' openings are kept between runs, and under which key (the build and the scores).</summary>
     private string? openingsPath;
@@ -65,10 +82,17 @@ public sealed class SoundBank
     /// <summary>
     /// Writes every track's opening to the music cache (when the bank was built with a cache folder), so that the
     /// next start has them before its first frame: the first scene's track is then heard from its first note too.
-    /// Does nothing while an opening is missing or when the file already held them all.
+    /// Does nothing while an opening is missing or when the file already held them all. Once every opening is made, the
+    /// buffers they were rendered in are let go.
     /// </summary>
     public void SaveOpenings()
     {
+        if (Array.TrueForAll(music, m => m.Opening is not null) && Interlocked.Exchange(ref openingBuffers, null) is { Bytes: > 0 })
+        {
+            // Some tens of megabytes, and little else is allocated to make the collector look at them soon: start a
+            // background collection (it runs beside the game).
+            GC.Collect(2, GCCollectionMode.Forced, blocking: false);
+        }
         if (openingsPath is null) return;
         openingsRead.Wait();
         if (openingsKnown == music.Length) return;

@@ -58,11 +58,73 @@ public static class MusicRenderer
     /// <summary>Renders the whole track, brought to <paramref name="loudnessDb"/> with its peaks kept under −1 dBFS.</summary>
     public static AudioClip Render(MusicScore score, float loudnessDb = DefaultLoudnessDb)
     {
-        var spb = score.SecondsPerBeat;
         var frames = FramesFor(score);
-        // Dry voices go straight into the interleaved stereo result; the room's input is kept apart.
         var samples = new float[frames * 2];
-        var send = new float[frames];
+        RenderInto(score, loudnessDb, samples, new float[frames], parallel: true);
+        return new AudioClip(score.Title, samples, Synth.Rate, 2);
+    }
+
+    /// <summary>
+    /// Renders the track in <paramref name="buffers"/> and hands back only its first <paramref name="openingFrames"/>
+    /// frames (interleaved stereo): the same samples as the head of <see cref="Render"/>'s, for a caller that keeps
+    /// nothing else. The whole track is still rendered, since its level is set over all of it, but into buffers that
+    /// are used again by the next such render, so only the opening is allocated.
+    /// </summary>
+    public static float[] RenderOpening(MusicScore score, int openingFrames, RenderBuffers buffers, float loudnessDb = DefaultLoudnessDb)
+    {
+        var frames = FramesFor(score);
+        var n = Math.Clamp(openingFrames, 0, frames) * 2;
+        lock (buffers)
+        {
+            var (samples, send) = buffers.Take(frames);
+            // Nobody waits for an opening made ahead: its two rooms run one after the other, on this thread alone.
+            RenderInto(score, loudnessDb, samples, send, parallel: false);
+            return samples[..n].ToArray();
+        }
+    }
+
+    /// <summary>
+    /// The two track-long buffers of a render (the stereo result and the room's input), kept between renders that
+    /// keep only an opening: made at the first render for <c>longestFrames</c> (or that render's track, if longer)
+    /// and grown only for a longer one. One render at a time uses them.
+    /// </summary>
+    public sealed class RenderBuffers(int longestFrames = 0)
+    {
+        private float[] samples = [];
+        private float[] send = [];
+
+        /// <summary>How many bytes the buffers hold now.</summary>
+        public long Bytes => (samples.LongLength + send.LongLength) * sizeof(float);
+
+        internal (Memory<float> Samples, Memory<float> Send) Take(int frames)
+        {
+            if (send.Length < frames)
+            {
+                // Made once for the longest track the caller named, so that no render grows them again.
+                var size = Math.Max(frames, longestFrames);
+                samples = new float[size * 2];
+                send = new float[size];
+            }
+            var s = samples.AsMemory(0, frames * 2);
+            var r = send.AsMemory(0, frames);
+            // What an earlier render left: every render starts from silence.
+            s.Span.Clear();
+            r.Span.Clear();
+            return (s, r);
+        }
+    }
+
+    /// <summary>
+    /// Renders the track into <paramref name="samplesMemory"/> (its frames, interleaved stereo), using
+    /// <paramref name="sendMemory"/> (its frames) for the room's input; both start silent.
+    /// </summary>
+    private static void RenderInto(MusicScore score, float loudnessDb, Memory<float> samplesMemory, Memory<float> sendMemory, bool parallel)
+    {
+        var spb = score.SecondsPerBeat;
+        var frames = sendMemory.Length;
+        // Dry voices go straight into the interleaved stereo result; the room's input is kept apart.
+        var samples = samplesMemory.Span;
+        var send = sendMemory.Span;
         var scratch = new float[Synth.Frames(InstrumentSynth.MaxNoteSeconds)];
         var noise = new NoiseSource(StableHash(score.Title));
         var kit = new float[]?[DrumVariants * DrumKinds];
@@ -119,12 +181,15 @@ public static class MusicRenderer
 
         // The two rooms fill disjoint channels, so they can run side by side.
         var reverb = score.Reverb * 1.2f;
-        Parallel.Invoke(
-            () => new Reverb(0.75f, 0.45f, 0).ProcessInto(send, samples, reverb, 2, 0),
-            () => new Reverb(0.75f, 0.45f, 23).ProcessInto(send, samples, reverb, 2, 1));
+        void Room(int channel) => new Reverb(0.75f, 0.45f, channel * 23).ProcessInto(sendMemory.Span, samplesMemory.Span, reverb, 2, channel);
+        if (parallel) Parallel.Invoke(() => Room(0), () => Room(1));
+        else
+        {
+            Room(0);
+            Room(1);
+        }
         Synth.Level(samples, loudnessDb, -1f, 2);
         Synth.FadeEdges(samples, 0.005f, RoomSeconds, 2);
-        return new AudioClip(score.Title, samples, Synth.Rate, 2);
     }
 
     private const int DrumVariants = 4;

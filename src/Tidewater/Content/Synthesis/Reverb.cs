@@ -39,7 +39,7 @@ public sealed class Reverb
     /// fill one channel of an interleaved stereo buffer). Works line by line over blocks, which keeps each
     /// delay line hot in the cache.
     /// </summary>
-    public void ProcessInto(float[] input, float[] output, float gain, int stride, int first)
+    public void ProcessInto(ReadOnlySpan<float> input, Span<float> output, float gain, int stride, int first)
     {
         const int block = 2048;
         Span<float> acc = stackalloc float[block];
@@ -48,7 +48,7 @@ public sealed class Reverb
             var n = Math.Min(block, input.Length - start);
             var sum = acc[..n];
             sum.Clear();
-            var x = input.AsSpan(start, n);
+            var x = input.Slice(start, n);
             for (var c = 0; c < combs.Length; c++)
             {
                 var line = combs[c];

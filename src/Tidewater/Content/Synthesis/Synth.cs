@@ -65,7 +65,7 @@ public static class Synth
         return (float)Math.Sqrt(sum / samples.Length);
     }
 
-    public static void Scale(float[] samples, float gain)
+    public static void Scale(Span<float> samples, float gain)
     {
         for (var i = 0; i < samples.Length; i++) samples[i] *= gain;
     }
@@ -95,7 +95,7 @@ public static class Synth
     /// of the loudest one. A short click and a long roar are judged by the part one hears, not by the silence
     /// around it, so two sounds of the same loudness sit together. Silence gives minus infinity.
     /// </summary>
-    public static float Loudness(float[] samples, int channels = 1)
+    public static float Loudness(ReadOnlySpan<float> samples, int channels = 1)
     {
         var block = Math.Max(1, Frames(LoudnessBlockSeconds)) * channels;
         var blocks = (samples.Length + block - 1) / block;
@@ -129,7 +129,7 @@ public static class Synth
     /// <paramref name="ceilingDb"/>: peaks that the gain would push past it are rounded off by a soft limiter that
     /// leaves everything below 70% of the ceiling untouched. A silent buffer is left alone.
     /// </summary>
-    public static void Level(float[] samples, float loudnessDb, float ceilingDb = -1f, int channels = 1)
+    public static void Level(Span<float> samples, float loudnessDb, float ceilingDb = -1f, int channels = 1)
     {
         var ceiling = DbToGain(ceilingDb);
         // Limiting takes a little off the loudness, so measure and set again; a few rounds land within a tenth of a dB.
@@ -143,7 +143,7 @@ public static class Synth
     }
 
     /// <summary>Soft limiter: linear up to 70% of <paramref name="ceiling"/>, then bending smoothly towards it, never reaching it.</summary>
-    public static void Limit(float[] samples, float ceiling)
+    public static void Limit(Span<float> samples, float ceiling)
     {
         var knee = ceiling * 0.7f;
         var room = ceiling - knee;
@@ -157,7 +157,7 @@ public static class Synth
     }
 
     /// <summary>Raised-cosine fades at both ends, so a clip starts and stops without a click.</summary>
-    public static void FadeEdges(float[] samples, float fadeIn = 0.002f, float fadeOut = 0.01f, int channels = 1)
+    public static void FadeEdges(Span<float> samples, float fadeIn = 0.002f, float fadeOut = 0.01f, int channels = 1)
     {
         var frames = samples.Length / channels;
         var fin = Math.Min(frames / 2, Frames(fadeIn));
