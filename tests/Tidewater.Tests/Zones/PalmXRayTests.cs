@@ -28,7 +28,7 @@ public class PalmXRayTests
         foreach (var palm in palms)
         {
             var foot = palm.Transform.Position;
-            var (min, max) = OpaqueBounds(palm.Object.GetComponent<SpriteDrawer>()!, foot);
+            var (min, max) = DrawnBoxes.OpaqueBounds(palm.Object.GetComponent<SpriteDrawer>()!, foot);
             var walks = new List<Vector2>();
             // Up past either side of the trunk (clear of its solid foot), from in front to well above the crown;
             // steps never land on a pixel's edge.
@@ -47,7 +47,7 @@ public class PalmXRayTests
                 player.Transform.Position = new Vector3(at, foot.Z);
                 engine.Run(3);
                 var stood = player.Transform.Position;
-                var covered = stood.Y > foot.Y && BodyDrawing(player).Any(b => Overlaps(b, (min, max)));
+                var covered = stood.Y > foot.Y && BodyDrawing(player).Any(b => DrawnBoxes.Overlaps(b, (min, max)));
                 Assert.True(covered == palm.IsSeeingBehind,
                     $"palm at {foot.X},{foot.Y}: standing {stood.X - foot.X:0.00},{stood.Y - foot.Y:0.00} from its foot the character is {(covered ? "" : "not ")}under it, but the palm is {(palm.IsSeeingBehind ? "see-through" : "solid")} (palm {min}-{max}, body {string.Join(" ", BodyDrawing(player).Select(b => $"{b.Min}-{b.Max}"))})");
             }
@@ -61,27 +61,6 @@ public class PalmXRayTests
         foreach (var d in player.Object.GetComponentsInChildren<SpriteDrawer>())
             if (d.Enabled && d.Object.ActiveInHierarchy && d.Sprite is not null && d.SortingLayer == LevelBuilder.StandingLayer
                 && CharacterBuilder.Layers.Contains(d.Object.Name))
-                yield return OpaqueBounds(d, d.Transform.Position);
+                yield return DrawnBoxes.OpaqueBounds(d, d.Transform.Position);
     }
-
-    private static (Vector2 Min, Vector2 Max) OpaqueBounds(SpriteDrawer d, Vector3 at)
-    {
-        var s = d.Sprite!;
-        int x0 = s.Width, y0 = s.Height, x1 = -1, y1 = -1;
-        for (var y = 0; y < s.Height; y++)
-            for (var x = 0; x < s.Width; x++)
-            {
-                if (s.Image[x, y] >> 24 == 0) continue;
-                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
-                y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
-            }
-        if (x1 < 0) return (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        var ppu = s.PixelsPerUnit;
-        var left = at.X - s.Pivot.X * s.Width / ppu;
-        var top = at.Y + (1f - s.Pivot.Y) * s.Height / ppu;
-        return (new Vector2(left + x0 / ppu, top - (y1 + 1) / ppu), new Vector2(left + (x1 + 1) / ppu, top - y0 / ppu));
-    }
-
-    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }

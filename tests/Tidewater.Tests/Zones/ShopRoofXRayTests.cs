@@ -28,7 +28,7 @@ public class ShopRoofXRayTests
         foreach (var shop in shops)
         {
             var foot = shop.Transform.Position;
-            var roof = OpaqueBounds(shop.Object.GetComponent<SpriteDrawer>()!, foot);
+            var roof = DrawnBoxes.OpaqueBounds(shop.Object.GetComponent<SpriteDrawer>()!, foot);
             // From just above the back wall's solid top (2.4 over the foot) to a tile clear of the ridge, in steps
             // that never land on a pixel's edge.
             for (var h = 2.55f; h < roof.Max.Y - foot.Y + 1f; h += 0.1f)
@@ -36,7 +36,7 @@ public class ShopRoofXRayTests
                 var at = new Vector3(foot.X, foot.Y + h, foot.Z);
                 player.Transform.Position = at;
                 engine.Run(3);
-                var covered = PlayerDrawing(player).Any(b => Overlaps(b, roof));
+                var covered = PlayerDrawing(player).Any(b => DrawnBoxes.Overlaps(b, roof));
                 Assert.True(covered == shop.IsSeeingBehind,
                     $"{shop.Object.Name}: standing {h:0.00} above its foot the character is {(covered ? "" : "not ")}under the roof, but the roof is {(shop.IsSeeingBehind ? "see-through" : "solid")}");
             }
@@ -48,27 +48,6 @@ public class ShopRoofXRayTests
     {
         foreach (var d in player.Object.GetComponentsInChildren<SpriteDrawer>())
             if (d.Enabled && d.Object.ActiveInHierarchy && d.Sprite is not null && d.SortingLayer == LevelBuilder.StandingLayer)
-                yield return OpaqueBounds(d, d.Transform.Position);
+                yield return DrawnBoxes.OpaqueBounds(d, d.Transform.Position);
     }
-
-    private static (Vector2 Min, Vector2 Max) OpaqueBounds(SpriteDrawer d, Vector3 at)
-    {
-        var s = d.Sprite!;
-        int x0 = s.Width, y0 = s.Height, x1 = -1, y1 = -1;
-        for (var y = 0; y < s.Height; y++)
-            for (var x = 0; x < s.Width; x++)
-            {
-                if (s.Image[x, y] >> 24 == 0) continue;
-                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x);
-                y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
-            }
-        if (x1 < 0) return (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        var ppu = s.PixelsPerUnit;
-        var left = at.X - s.Pivot.X * s.Width / ppu;
-        var top = at.Y + (1f - s.Pivot.Y) * s.Height / ppu;
-        return (new Vector2(left + x0 / ppu, top - (y1 + 1) / ppu), new Vector2(left + (x1 + 1) / ppu, top - y0 / ppu));
-    }
-
-    private static bool Overlaps((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
 }
