@@ -127,6 +127,10 @@ public sealed class DesktopGame : Game
     /// </summary>
     public void PrepareFirstFrame()
     {
+        // No device has been read yet: the first step sees no pointer (the snapshot's own default is a mouse over the
+        // window at its corner, and the real one seen next seemed to have moved there, which hid the keys' focus
+        // frame on the start screen).
+        engine.Input.Raw.MouseInWindow = false;
         engine.LoadAhead(startScene);
         StartupTrace.Mark("first scene built");
         Script?.BeforeFrame();

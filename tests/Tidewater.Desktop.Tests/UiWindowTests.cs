@@ -18,6 +18,23 @@ public class UiWindowTests
         Assert.Equal(0x7ab84au, Rgb(swatch));
     }
 
+    [Fact]
+    public void TheStartScreenOpensWithItsFirstPlaceFocusedAndFramed()
+    {
+        // The window's first step is taken before any device is read; the pointer snapshot then said "a mouse at the
+        // window's corner", and the resting pointer seen next looked like a move, which hides the keys' frame.
+        var work = TestFolders.New("menu-focus");
+        var run = GameProcess.Run(["--keep-running", "--seconds", "2", "--screenshot", "menu.png"], workDir: work);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var shot = PngReader.Read(Path.Combine(work, "menu.png"));
+        // The Beach button spans about (868..1203, 183..243) of the 1280×720 window; its frame is the focus colour.
+        var framed = 0;
+        for (var y = 165; y < 260; y++)
+            for (var x = 850; x < 1225; x++)
+                if (Rgb(shot[x, y]) == 0xf7cf4au) framed++;
+        Assert.True(framed > 300, $"{framed} pixels of the focus frame around the Beach button");
+    }
+
     private static uint Rgb(uint rgba) => ((rgba & 0xFF) << 16) | (rgba & 0xFF00) | ((rgba >> 16) & 0xFF);
 }
 
