@@ -43,6 +43,7 @@ public sealed class KeyRebinder : Component
 
     private Row? waiting;
     private bool waitingForPad;
+    private long beganAt;
     private bool armed; // the press that chose the row has been let go
     private bool shown;
     private string? notice; // what the last change did, until the next one
@@ -60,6 +61,7 @@ public sealed class KeyRebinder : Component
         waiting = Rows.Find(r => r.Action == action);
         waitingForPad = pad;
         armed = false;
+        beganAt = Engine.Time.Frame;
         notice = null;
         HoldKeys();
         if (Prompt is not null)
@@ -97,6 +99,9 @@ public sealed class KeyRebinder : Component
         var input = Engine.Input;
         if (waiting is { } row)
         {
+            // A click elsewhere gives up the waiting as Escape does (one on another row's button then starts that
+            // row's, when it is let go); the click that began the waiting is not one.
+            if (input.MousePressed && beganAt != Engine.Time.Frame) { StopWaiting(); return; }
             var raw = input.Raw;
             if (!armed)
             {

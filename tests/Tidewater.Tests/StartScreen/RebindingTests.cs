@@ -49,6 +49,19 @@ public class RebindingTests
         Assert.Equal(PadButtons.X, bindings.PadFor(InputBindings.Log));
         Assert.True(window.ActiveSelf);
 
+        // So does a click elsewhere in the window: the row waited on, over any click, until a key came.
+        rebinder.BeginKey(InputBindings.Log);
+        engine.Run(1);
+        engine.Input.Raw.MousePosition = new System.Numerics.Vector2(5, 5);
+        engine.Input.Raw.MouseLeft = true;
+        engine.Run(1);
+        engine.Input.Raw.MouseLeft = false;
+        engine.Run(1);
+        Assert.False(rebinder.Waiting);
+        engine.Tap(Key.J);
+        Assert.Equal([Key.L], bindings.KeysFor(InputBindings.Log));
+        Assert.True(window.ActiveSelf);
+
         rebinder.BeginPad(InputBindings.Log);
         engine.Run(1);
         engine.Input.Raw.PadButtons = PadButtons.RightShoulder;
