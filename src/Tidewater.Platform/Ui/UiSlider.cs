@@ -91,7 +91,8 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
     public bool Adjust(int direction)
     {
         if (!IsInteractable) return false;
-        Value += direction * Step * (Max - Min);
+        // Rounded, so that steps add up to the value they name: seven tenths from 0 came to 0.70000005, stored so.
+        Value = (float)Math.Round(value + direction * (double)Step * (Max - Min), 5);
         return true;
     }
 }

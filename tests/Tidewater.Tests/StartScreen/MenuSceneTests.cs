@@ -108,6 +108,12 @@ public class MenuSceneTests
         engine.Run(1);
         Assert.Equal((0, "Off"), (engine.Settings.GetInt("Vibration"), state.Text));
 
+        // Stepped from 0 by keys or the pad, a slider holds the value it shows: ten steps up and three down is 0.7.
+        Slider(s.Music).Value = 0f;
+        for (var i = 0; i < 10; i++) Slider(s.Music).Adjust(1);
+        for (var i = 0; i < 3; i++) Slider(s.Music).Adjust(-1);
+        Assert.Equal(0.7f, engine.Settings.GetFloat("Music"));
+
         Slider(s.Music).Value = 0.5f;
         Slider(s.SoundFX).Value = 0f;
         Assert.Equal((0.5f, 0f), (engine.Settings.GetFloat("Music"), engine.Settings.GetFloat("SoundFX")));
