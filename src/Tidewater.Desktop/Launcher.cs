@@ -63,6 +63,7 @@ public static class Launcher
             try { window = new DesktopGame(making, options, start); }
             catch (StartupException e) { windowProblem = e; }
         }
+        Devices.DriverPreload.WindowCreated();
         StartupTrace.Mark("window made");
         using var engine = making.GetAwaiter().GetResult();
         using var signals = QuitSignals.Watch(engine);

@@ -20,10 +20,11 @@ public static class GameProcess
 
     public static string ProgramPath => Path.Combine(AppContext.BaseDirectory, "Tidewater.Desktop.dll");
 
-    public static RunResult Run(string[] args, bool window = true, int timeoutSeconds = 120, string? workDir = null)
+    public static RunResult Run(string[] args, bool window = true, int timeoutSeconds = 120, string? workDir = null,
+        IReadOnlyDictionary<string, string>? environment = null)
     {
         workDir ??= TestFolders.New("run");
-        using var p = Start(args, window, workDir);
+        using var p = Start(args, window, workDir, environment);
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(timeoutSeconds * 1000))
@@ -35,7 +36,7 @@ public static class GameProcess
     }
 
     /// <summary>Starts the program and returns at once (its output is redirected: read it).</summary>
-    public static Process Start(string[] args, bool window, string workDir)
+    public static Process Start(string[] args, bool window, string workDir, IReadOnlyDictionary<string, string>? environment = null)
     {
         Directory.CreateDirectory(workDir);
         // Through env, with SIGINT and SIGQUIT back at their defaults: a test run started in the
@@ -63,6 +64,7 @@ public static class GameProcess
             System.IO.File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={Path.Combine(workDir, "sound.wav")}\n");
             psi.Environment["ALSOFT_CONF"] = conf;
         }
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         return Process.Start(psi)!;
     }
 
