@@ -31,6 +31,9 @@ public sealed class DesktopGame : Game
     private SpriteAtlas? packed;
     private QuadRenderer? renderer;
     private AudioOutput? audio;
+    // The sound device opens on another thread while the first frame is drawn (OpenAL's start, some 15 ms, needs
+    // nothing of the window's), and is taken up once that frame is on the screen.
+    private Task<Exception?>? audioOpening;
     private Letterbox box;
     private bool paused;
     private bool quitNotified;
@@ -174,7 +177,6 @@ public sealed class DesktopGame : Game
         if ((icon ?? WindowIcon.Make(engine)) is { } made) WindowIcon.Apply(Window.Handle, made, engine.Log);
         WindowLimits.Apply(Window.Handle, CanvasSpace.Width, CanvasSpace.Height, engine.Log);
         icon = null;
-        if (!options.Mute) audio = AudioOutput.TryOpen(engine);
     }
 
     /// <summary>Every sprite of the game and of the user interface in one texture.</summary>
@@ -297,7 +299,12 @@ public sealed class DesktopGame : Game
     protected override void Draw(GameTime gameTime)
     {
         drawStart = Stopwatch.GetTimestamp();
-        if (Stats.Frame == 0) StartupTrace.Mark("first draw");
+        if (Stats.Frame == 0)
+        {
+            StartupTrace.Mark("first draw");
+            // After MonoGame's first updates, which look at its sound's types on this thread.
+            if (!options.Mute) audioOpening = Task.Run(AudioOutput.OpenDevice);
+        }
         var device = GraphicsDevice;
         renderer!.BeginFrame();
         // The quads are built before the canvas is bound (building never touches the device), so that watchers
@@ -352,6 +359,7 @@ public sealed class DesktopGame : Game
                 StartupTrace.Mark("first frame presented; the JSON reader is " +
                     (AppDomain.CurrentDomain.GetAssemblies().Any(a => a.GetName().Name == "System.Text.Json") ? "loaded" : "not loaded"));
             LogStartUp(now);
+            TakeUpAudio();
         }
         FramePresented?.Invoke(Stats);
         overlay.Record(Stats);
@@ -359,6 +367,17 @@ public sealed class DesktopGame : Game
         // Start the next frame's count after the watchers, so their own work is not charged to the game.
         lastAllocated = GC.GetAllocatedBytesForCurrentThread();
         lastPresent = Stopwatch.GetTimestamp();
+    }
+
+    /// <summary>Plays through the device opened meanwhile (or notes that there is none); the sources the scene began
+    /// in its first frame start with the next one.</summary>
+    private void TakeUpAudio()
+    {
+        if (audioOpening is not { } opening) return;
+        audioOpening = null;
+        audio = AudioOutput.TryOpen(engine, opening);
+        if (paused) audio?.SetPaused(true);
+        StartupTrace.Mark("sound device taken up");
     }
 
     /// <summary>The wait a player has at the start: from the process's start to the first frame on the screen.</summary>
@@ -388,6 +407,8 @@ public sealed class DesktopGame : Game
         if (disposing)
         {
             renderer?.Dispose();
+            // A device still opening is let finish before anything is closed.
+            try { audioOpening?.Wait(); } catch (AggregateException) { }
             // Closing the sound device completes recorded output (OpenAL's wave writer finishes the file here).
             audio?.Dispose();
             canvas?.Dispose();

@@ -44,23 +44,33 @@ public sealed class AudioOutput : IDisposable
 
     private AudioOutput(Engine engine) => this.engine = engine;
 
-    /// <summary>Opens the sound device, or returns null (one log line) when there is none: the game then runs silent.</summary>
-    public static AudioOutput? TryOpen(Engine engine)
+    /// <summary>Opens MonoGame's sound device (its first use of sound, which starts OpenAL): null when it opened,
+    /// else what went wrong. Touches no engine, so it may run on any thread while the window makes its device.</summary>
+    public static Exception? OpenDevice()
     {
         try
         {
             // MonoGame reports a missing device only at the first use of sound, so probe it once here.
             SoundEffect.MasterVolume = 1f;
             using var probe = new SoundEffect(new byte[4], 22050, AudioChannels.Mono);
-            engine.Audio.PreparesAhead = true;
-            return new AudioOutput(engine);
+            return null;
         }
         catch (Exception e) when (e is NoAudioHardwareException or InstancePlayLimitException or InvalidOperationException or TypeInitializationException or DllNotFoundException)
         {
-            engine.Log.Warn($"No sound device ({e.GetType().Name}: {e.Message}); playing silent.");
-            engine.Audio.PreparesAhead = false;
-            return null;
+            return e;
         }
+    }
+
+    /// <summary>Plays through the sound device, opened here or by <paramref name="opening"/> (an
+    /// <see cref="OpenDevice"/> begun ahead), or returns null (one log line) when there is none: the game then runs
+    /// silent.</summary>
+    public static AudioOutput? TryOpen(Engine engine, Task<Exception?>? opening = null)
+    {
+        var problem = opening is null ? OpenDevice() : opening.GetAwaiter().GetResult();
+        engine.Audio.PreparesAhead = problem is null;
+        if (problem is null) return new AudioOutput(engine);
+        engine.Log.Warn($"No sound device ({problem.GetType().Name}: {problem.Message}); playing silent.");
+        return null;
     }
 
     /// <summary>What one engine source sounds through; kept for the source's life and reused from play to play.</summary>
