@@ -377,6 +377,7 @@ public sealed class DesktopGame : Game
         audioOpening = null;
         audio = AudioOutput.TryOpen(engine, opening);
         if (paused) audio?.SetPaused(true);
+        engine.Audio.ReleaseHold();
         StartupTrace.Mark("sound device taken up");
     }
 

@@ -98,6 +98,8 @@ public static class Launcher
                 // Clips the first scene says it will play are rendered from its first step on (the device is
                 // opened only once the window has one; a missing device turns this off again).
                 engine.Audio.PreparesAhead = !options.Mute;
+                // ...but not beside the window's start: the window lets them go once its first frame is presented.
+                if (!options.Mute) engine.Audio.HoldRenders();
                 window.FirstSceneBuilt = Task.Run(window.PrepareFirstFrame);
                 // A level's first frame reads the save; its reader is readied meanwhile too.
                 saveReaderWarmed = Task.Run(Tidewater.Core.SaveFile.WarmUp);

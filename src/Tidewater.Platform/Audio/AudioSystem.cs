@@ -32,13 +32,37 @@ public sealed class AudioSystem
     public bool PreparesAhead { get; set; }
 
     private readonly List<AudioClip> unwanted = new();
+    private readonly List<AudioClip> held = new();
+    private bool holding;
 
     /// <summary>Tells the host that <paramref name="clip"/> is going to be played, so a deferred clip can be rendered in time.</summary>
     public void WillPlay(AudioClip? clip)
     {
         if (!PreparesAhead || clip is null) return;
         unwanted.Remove(clip);
+        if (holding)
+        {
+            if (!held.Contains(clip)) held.Add(clip);
+            return;
+        }
         _ = clip.Prepare();
+    }
+
+    /// <summary>
+    /// Set by a host while its window starts: clips the game says it will play are only noted, and neither they nor
+    /// the openings (see <see cref="KeepOpeningsReady"/>) are rendered until <see cref="ReleaseHold"/>. Rendering a
+    /// scene's tracks is hundreds of megabytes of samples written on other threads, which slows the window's own
+    /// start beside it; a clip played meanwhile is still rendered when the host asks for it.
+    /// </summary>
+    public void HoldRenders() => holding = true;
+
+    /// <summary>Renders what was asked for while held, in the order it was asked for, and lets the openings start.</summary>
+    public void ReleaseHold()
+    {
+        holding = false;
+        if (PreparesAhead)
+            foreach (var clip in held) _ = clip.Prepare();
+        held.Clear();
     }
 
     /// <summary>
@@ -47,6 +71,7 @@ public sealed class AudioSystem
     /// </summary>
     public void NoLongerNeeded(AudioClip? clip)
     {
+        if (clip is not null) held.Remove(clip);
         if (PreparesAhead && clip is { IsDeferred: true } && !unwanted.Contains(clip)) unwanted.Add(clip);
     }
 
@@ -94,7 +119,7 @@ public sealed class AudioSystem
     internal void Advance(float dt)
     {
         for (var i = 0; i < sources.Count; i++) sources[i].Advance(dt);
-        if (warming is null && PreparesAhead && Volatile.Read(ref openings) is { Length: > 0 } clips) StartWarming(clips);
+        if (warming is null && PreparesAhead && !holding && Volatile.Read(ref openings) is { Length: > 0 } clips) StartWarming(clips);
         if (unwanted.Count == 0) return;
         for (var i = 0; i < unwanted.Count; i++) unwanted[i].Release();
         unwanted.Clear();

@@ -147,6 +147,33 @@ public class AudioTests
     }
 
     [Fact]
+    public async Task WhileTheHostHoldsRendersNothingIsRenderedAheadAndOnReleaseWhatIsStillWantedIs()
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Audio.PreparesAhead = true;
+        engine.Audio.HoldRenders();
+        var renders = 0;
+        var wanted = Track(() => Interlocked.Increment(ref renders));
+        var gone = Track(() => Interlocked.Increment(ref renders));
+        var opening = Track(() => Interlocked.Increment(ref renders));
+        engine.Audio.KeepOpeningsReady([opening]);
+        engine.Audio.WillPlay(wanted);
+        engine.Audio.WillPlay(gone);
+        engine.Audio.NoLongerNeeded(gone); // its scene went before the hold was let go
+        engine.Run(3);
+        Assert.Null(engine.Audio.OpeningsWarming);
+        Assert.Equal(0, renders);
+
+        engine.Audio.ReleaseHold();
+        Assert.True(SpinWait.SpinUntil(() => wanted.IsReady, TimeSpan.FromSeconds(10)));
+        engine.Run(1);
+        await engine.Audio.OpeningsWarming!.WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.NotNull(opening.Opening);
+        Assert.False(gone.IsReady);
+        Assert.Equal(2, renders);
+    }
+
+    [Fact]
     public void ATrackNoSceneWantsIsLetGoAfterTheFrameUnlessTheNextSceneWantsItToo()
     {
         var engine = TestEngine.Create(_ => { });
