@@ -55,7 +55,8 @@ public sealed class Collectable : Component, IDroppedItem
         foreach (var entry in bag)
         {
             if (entry is null || entry.ItemId != ItemId) continue;
-            entry.Quantity += Quantity;
+            // A stack at the counter's top stays there: wrapped round below 0, the bag would drop it at its next opening.
+            entry.Quantity = (int)Math.Clamp((long)entry.Quantity + Quantity, 0, int.MaxValue);
             return;
         }
         bag.Add(new BagItem { ItemId = ItemId, Quantity = Quantity });

@@ -141,8 +141,9 @@ public sealed class BuyItem : Component, ILayoutHold
         }
     }
 
-    /// <summary>For a sell row, the size of the stack its price was worked out for.</summary>
+    /// <summary>For a sell row, the size of the stack its price was worked out for, and the price of one.</summary>
     internal int PricedQuantity;
+    internal int PricedEach;
 
     public void Sell()
     {
@@ -157,7 +158,7 @@ public sealed class BuyItem : Component, ILayoutHold
     private int SalePrice()
     {
         if (BagItem is not { } e || PricedQuantity <= 0 || e.Quantity == PricedQuantity) return ShopItem.Cost;
-        return StackPrice(ShopItem.Cost / PricedQuantity, e.Quantity);
+        return StackPrice(PricedEach, e.Quantity);
     }
 
     internal static int StackPrice(int each, int quantity) => (int)Math.Clamp((long)each * quantity, 0, int.MaxValue);

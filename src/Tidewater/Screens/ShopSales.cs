@@ -69,8 +69,10 @@ public sealed class ShopSales : IGridCells
         Door.SetImage(row, Picture(e.ItemId));
         if (Find(e.ItemId) is var (name, description, value))
         {
-            Door.Price(row, buy, description, name, value * quantities[index]);
+            // A stack worth more than a purse can hold is priced at a full purse, never wrapped round to a debt.
+            Door.Price(row, buy, description, name, BuyItem.StackPrice(value, quantities[index]));
             buy.PricedQuantity = quantities[index];
+            buy.PricedEach = value;
             Door.Title(row, ShopRowText.Sale(name, quantities[index], value), name);
         }
         else
@@ -120,7 +122,7 @@ public sealed class ShopSales : IGridCells
 
     /// <summary>What the entry at a place sells for: its value times the quantity it had at the opening (nothing
     /// for an id the catalogue does not know).</summary>
-    public int Price(int index) => Find(items[index].ItemId) is var (_, _, value) ? value * quantities[index] : 0;
+    public int Price(int index) => Find(items[index].ItemId) is var (_, _, value) ? BuyItem.StackPrice(value, quantities[index]) : 0;
 
     /// <summary>What the entry at a place is sold for: its whole stack, as it is now, at its value each.</summary>
     private int SalePrice(int index) =>

@@ -33,6 +33,7 @@ public class CollectableTests
     [InlineData("301:10", 300, 12, "301:10,300:32", 32, 10)] // no coin entry yet: made, holding every coin
     [InlineData("300:20,301:10", 301, 5, "300:20,301:15", 20, 15)]
     [InlineData("0:1,0:1", 0, 1, "0:2,0:1", 20, 10)] // two entries of one id: only the first grows
+    [InlineData("300:20,0:2147483647,301:10", 0, 1, "300:20,0:2147483647,301:10", 20, 10)] // a full stack stays full, never wraps below 0
     public void APickUpAddsToTheFirstMatchingEntryOrAppendsAndRaisesCoinsAndBaitTwice(
         string bag, int id, int quantity, string expected, int coins, int bait)
     {

@@ -28,6 +28,26 @@ public class LevelsTests
         Assert.DoesNotContain(engine.Log.Recent, l => l.StartsWith("[error]"));
     }
 
+    // A player out of bait and coins is told to watch an advert: every place must offer one.
+    [Theory]
+    [InlineData("Beach")]
+    [InlineData("River")]
+    [InlineData("Pond")]
+    public void EachPlaceOffersTheAdvertThatPaysAPouchOfCoins(string name)
+    {
+        var engine = TestEngine.Shipped(name, before: e => e.Services.Adverts = new Tidewater.Content.OfflineAdverts(e));
+        var data = Globals.Instance!.PlayerComponent!.Data;
+        var coins = data.Currency;
+        var ad = Assert.Single(engine.Scene.FindComponents<Ad>(includeInactive: true));
+        engine.RunSeconds(Tidewater.Content.OfflineAdverts.LoadSeconds + 0.25f);
+        Assert.True(ad.Object.GetComponent<Tidewater.Platform.Ui.UiButton>()!.Interactable);
+        engine.Tap(Tidewater.Platform.Input.Key.O);
+        Assert.True(ad.AdScreen!.ActiveSelf);
+        ad.AdScreen.FindDescendant("btnWatch")!.GetComponent<Tidewater.Platform.Ui.UiButton>()!.Click();
+        engine.RunSeconds(Tidewater.Content.OfflineAdverts.WatchSeconds + 1);
+        Assert.Equal(coins + Ad.RewardCoins, data.Currency);
+    }
+
     [Theory]
     [InlineData(null, false)]
     [InlineData(1f, true)]

@@ -176,6 +176,25 @@ public class BuyAndSellTests
         Assert.DoesNotContain(cell.Object, f.Rows); // the sold row has left the list
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)] // one more picked up with the shop open: still paid at 20 each
+    public void AStackWorthMoreThanTheCoinCounterHoldsShowsAndPaysAFullPurseNotNothing(int grown)
+    {
+        // 200 million sardines at 20 each is past what the coin counter can hold.
+        var f = new ShopFixture(ShopType.Fish, [5], d => d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 200_000_000 }));
+        f.Open();
+        var cell = f.Cell("Silver and plenty.");
+        Assert.Equal(int.MaxValue.ToString(), ShopFixture.Text(cell.Object, "txtCost"));
+        Assert.Equal(int.MaxValue, f.Content.Sales!.Price(0));
+        f.Data.Bag!.Single(b => b.ItemId == 0).Quantity += grown;
+        cell.Sell();
+
+        Assert.Equal(int.MaxValue, f.Data.Currency);
+        Assert.Equal(int.MaxValue, f.Coins);
+        Assert.DoesNotContain(f.Data.Bag!, b => b.ItemId == 0);
+    }
+
     [Fact]
     public void SellAllSellsEveryRowOnceWithACoinSoundEach()
     {

@@ -17,5 +17,6 @@ public static class PondScene
     {
         GoatBuilder.Build(context);
         MeadowDecor.Build(context, 2, 1, 3);
+        ZonesAndAdvertsBuilder.Adverts(context);
     }
 }

@@ -16,5 +16,6 @@ public static class RiverScene
     private static void AddFeatures(LevelContext context)
     {
         MeadowDecor.Build(context, 0, 1, 3);
+        ZonesAndAdvertsBuilder.Adverts(context);
     }
 }

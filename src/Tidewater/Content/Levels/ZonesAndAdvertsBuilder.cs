@@ -150,7 +150,9 @@ public static class ZonesAndAdvertsBuilder
         o.AddComponent<XRayVision>();
     }
 
-    private static void Adverts(LevelContext context)
+    /// <summary>The rewarded advert alone, for a place with no pads or see-through props: wherever the player runs
+    /// out of bait and coins, the note that says so points to it.</summary>
+    public static void Adverts(LevelContext context)
     {
         var ui = context.Ui;
         var content = context.Content;
