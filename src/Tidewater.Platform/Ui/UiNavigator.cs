@@ -40,8 +40,16 @@ internal sealed class UiNavigator : IUiVisitor
     private UiScreen? trackedScreen;
     private ISelectable? trackedFocus;
     private bool tracking;
-    // Enter or A pressed a widget in the last frame.
+    // Enter or A pressed a widget in the last frame, or a key or pad button opened a window.
     private bool submitted;
+
+    /// <summary>A key or a pad button is opening a window this frame: the focus frame shows, and goes into the
+    /// window when the window's own code puts the focus nowhere in it.</summary>
+    public void ShowInOpeningWindow()
+    {
+        ShowFocus = true;
+        submitted = true;
+    }
 
     /// <summary>Called once a frame before the input is read: notes a window that opened since the last frame, and
     /// gives the focus back to what had it under a window that closed.</summary>
@@ -68,8 +76,8 @@ internal sealed class UiNavigator : IUiVisitor
                 if (under.Count == MaxUnder) under.RemoveAt(0);
                 // The focus as the last frame began: the press that opened the window may have moved it inside.
                 under.Add((trackedScreen, trackedFocus));
-                // A window opened by Enter or A that put the focus nowhere in it (by the end of the frame that
-                // opened it): the frame goes to its first widget, so the player sees where the next press lands,
+                // A window opened by Enter, A or a shortcut that put the focus nowhere in it (by the end of the
+                // frame that opened it): the frame goes to its first widget, so the player sees where the next press lands,
                 // not on the button left under the window.
                 if (submitted && screen is not null && !Inside(screen, Focused))
                 {

@@ -55,6 +55,6 @@ public sealed class KeyShortcut : Component
         windowWasOpen = Window is { ActiveInHierarchy: true };
         // Opened from the keys or the pad, the window shows its focus frame at once: the first arrow then moves
         // from a widget the player can see, not from one hidden under no frame.
-        if (windowWasOpen && !wasOpen) Scene.Ui.Focus(Scene.Ui.Focused, show: true);
+        if (windowWasOpen && !wasOpen) Scene.Ui.ShowFocusInOpeningWindow();
     }
 }

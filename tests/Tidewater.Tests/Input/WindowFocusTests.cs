@@ -17,6 +17,7 @@ public class WindowFocusTests
         "bag" => e.Scene.FindComponents<Bag>(true).Single().BagWindow!,
         "log" => e.Scene.FindComponents<FishLog>(true).Single().LogWindow!,
         "wardrobe" => e.Scene.FindComponents<CharacterUI>(true).Single().CharacterUIScreen!,
+        "advert" => e.Scene.Find("AdScreen")!,
         _ => e.Scene.FindComponents<DyeUI>(true).Single().Object,
     };
 
@@ -28,13 +29,16 @@ public class WindowFocusTests
         { "wardrobe", Key.None, PadButtons.LeftShoulder },
         { "dye", Key.Y, PadButtons.None },
         { "dye", Key.None, PadButtons.RightShoulder },
+        { "advert", Key.None, PadButtons.Back },
     };
 
     [Theory]
     [MemberData(nameof(Shortcuts))]
     public void AShortcutOpensItsWindowWithTheFrameOnAWidgetInside(string which, Key key, PadButtons pad)
     {
-        var e = TestEngine.Shipped(GameInfo.BeachScene);
+        // The desktop's stand-in adverts: the offer opens once one has arrived.
+        var e = TestEngine.Shipped(GameInfo.BeachScene, before: x => x.Services.Adverts = new Tidewater.Content.OfflineAdverts(x));
+        e.RunSeconds(Tidewater.Content.OfflineAdverts.LoadSeconds + 0.1);
         if (key != Key.None) e.Tap(key); else e.TapPad(pad);
         var window = Window(e, which);
         Assert.True(window.ActiveSelf);
