@@ -9,8 +9,8 @@ public class LargeTextWindowTests
     public void TheKeyboardTurnsLargeTextOnInTheSettingsAndTheWindowIsLaidOutAgainWithTheFocusOnTheSwitch()
     {
         var work = TestFolders.New("large-text");
-        // Down from Beach to River, Pond, Settings; Enter opens it; Down to Vibration, then to Large text; Enter.
-        string[] keys = ["Down", "Down", "Down", "Enter", "Down", "Down", "Enter"];
+        // Down from Beach to River, Pond, Settings; Enter opens it with the frame on Vibration; Down to Large text; Enter.
+        string[] keys = ["Down", "Down", "Down", "Enter", "Down", "Enter"];
         var script = keys.SelectMany((k, i) => new[] { $"{1 + i * 0.2:0.0} press {k}", $"{1.1 + i * 0.2:0.0} release {k}" })
             .Append("2.8 screenshot large.png").Append("3 quit");
         File.WriteAllLines(Path.Combine(work, "large.txt"), script);

@@ -49,8 +49,23 @@ public sealed class InputSystem
             foreach (var k in letGo) consumedKeys.Remove(k);
         }
         consumedPad &= previous.PadButtons;
+        NotePadOrKeys();
         Raw.MouseWheel = 0;
         BuildTouches();
+    }
+
+    /// <summary>True while the gamepad was the last device the player used (a button pressed or the stick pushed),
+    /// false once a key, the mouse button or a finger comes down: on-screen hints name the pad's buttons or the
+    /// keys accordingly.</summary>
+    public bool PadInUse { get; private set; }
+
+    private void NotePadOrKeys()
+    {
+        if ((current.PadButtons & ~previous.PadButtons) != 0 ||
+            (current.PadLeftStick.LengthSquared() >= StickDeadZone * StickDeadZone && previous.PadLeftStick.LengthSquared() < StickDeadZone * StickDeadZone))
+            PadInUse = true;
+        else if (current.KeysDown.Count > previous.KeysDown.Count || (current.MouseLeft && !previous.MouseLeft) || current.Touches.Count > 0)
+            PadInUse = false;
     }
 
     private void BuildTouches()

@@ -40,12 +40,24 @@ internal sealed class UiNavigator : IUiVisitor
     private UiScreen? trackedScreen;
     private ISelectable? trackedFocus;
     private bool tracking;
+    // Enter or A pressed a widget in the last frame, or a key or pad button opened a window.
+    private bool submitted;
+
+    /// <summary>A key or a pad button is opening a window this frame: the focus frame shows, and goes into the
+    /// window when the window's own code puts the focus nowhere in it.</summary>
+    public void ShowInOpeningWindow()
+    {
+        ShowFocus = true;
+        submitted = true;
+    }
 
     /// <summary>Called once a frame before the input is read: notes a window that opened since the last frame, and
     /// gives the focus back to what had it under a window that closed.</summary>
     public void Track()
     {
         var screen = ui.OpenScreen();
+        var submitted = this.submitted;
+        this.submitted = false;
         if (!tracking) { tracking = true; trackedScreen = screen; trackedFocus = Focused; return; }
         if (screen != trackedScreen)
         {
@@ -64,6 +76,14 @@ internal sealed class UiNavigator : IUiVisitor
                 if (under.Count == MaxUnder) under.RemoveAt(0);
                 // The focus as the last frame began: the press that opened the window may have moved it inside.
                 under.Add((trackedScreen, trackedFocus));
+                // A window opened by Enter, A or a shortcut that put the focus nowhere in it (by the end of the
+                // frame that opened it): the frame goes to its first widget, so the player sees where the next press lands,
+                // not on the button left under the window.
+                if (submitted && screen is not null && !Inside(screen, Focused))
+                {
+                    CollectSelectables(screen.Object);
+                    if (selectables.Count > 0) Focused = FirstInReadingOrder();
+                }
             }
             trackedScreen = screen;
         }
@@ -148,6 +168,7 @@ internal sealed class UiNavigator : IUiVisitor
             input.ConsumePress(Key.Enter);
             input.ConsumePress(PadButtons.A);
             Focused.Submit();
+            submitted = true;
             return;
         }
         if (dx != 0 && Focused.Adjust(dx)) return;
@@ -161,6 +182,9 @@ internal sealed class UiNavigator : IUiVisitor
         }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
     }
+
+    private static bool Inside(UiScreen screen, ISelectable? s) =>
+        s is Component { IsActiveAndEnabled: true } c && s.IsSelectable && UiSystem.IsSelfOrAncestor(screen.Object, c.Object);
 
     private bool Held(InputSystem input, int dx, int dy) =>
         (dx, dy) == (stickX, stickY) || (dx, dy) switch

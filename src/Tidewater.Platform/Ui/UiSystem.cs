@@ -197,6 +197,10 @@ public sealed class UiSystem
     /// <paramref name="show"/> the focus frame shows at once, before any key is pressed.</summary>
     public void Focus(ISelectable? s, bool show = false) => Navigator.Focus(s, show);
 
+    /// <summary>A key or a pad button opens a window this frame: the focus frame shows at once, and at the next frame
+    /// goes to the window's first widget unless the window has put the focus inside itself.</summary>
+    public void ShowFocusInOpeningWindow() => Navigator.ShowInOpeningWindow();
+
     /// <summary>Writes the interface's quads in drawing order (canvas pixels).</summary>
     public void Build(QuadBuffer quads) => Quads.Build(quads);
 

@@ -3,7 +3,8 @@ using Tidewater.Platform.Ui;
 
 namespace Tidewater.Shell;
 
-/// <summary>A caption that names the key an action is bound to now ("Ad [O]"), so it stays true after a rebinding.</summary>
+/// <summary>A caption that names the key an action is bound to now ("Ad [O]"), so it stays true after a rebinding;
+/// while the gamepad is in use, its button instead.</summary>
 public sealed class BindingCaption : Component
 {
     public string Action = "";
@@ -11,13 +12,19 @@ public sealed class BindingCaption : Component
     public string Format = "{0}";
 
     private int shownVersion = -1;
+    private bool shownPad;
 
     protected override void OnFrameTick()
     {
-        var b = Engine.Input.Bindings;
-        if (b.Version == shownVersion || GetComponent<UiText>() is not { } text) return;
+        var input = Engine.Input;
+        var b = input.Bindings;
+        // A player on the gamepad reads its button ("Ad [Back]"), one on the keys the key.
+        var pad = input.PadInUse && b.PadFor(Action) != Platform.Input.PadButtons.None;
+        if ((b.Version == shownVersion && pad == shownPad) || GetComponent<UiText>() is not { } text) return;
         shownVersion = b.Version;
+        shownPad = pad;
         var keys = b.KeysFor(Action);
-        text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, keys.Count == 0 ? "-" : BindingNames.Key(keys[0]));
+        var name = pad ? BindingNames.Pad(b.PadFor(Action)) : keys.Count == 0 ? "-" : BindingNames.Key(keys[0]);
+        text.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, Format, name);
     }
 }

@@ -22,6 +22,19 @@ public sealed class KeyShortcut : Component
     /// <summary>The button to press; none means the button on this object.</summary>
     public UiButton? Button;
 
+    /// <summary>A window other than <paramref name="window"/> has the player's attention (a prompt that is not
+    /// modal does not count).</summary>
+    public static bool OtherWindowOpen(Scene scene, SceneObject? window) =>
+        scene.Ui.OpenScreen() is { Modal: true } open && (window is null || open.Object != window);
+
+    /// <summary>A heads-up button's click that opens or closes <paramref name="window"/>: it does nothing while
+    /// another window is open, as the button's key does, so a click never opens one window over another (the bag
+    /// and the log, which take no pointer round them, could both be open over a shop).</summary>
+    public static Action Guarded(SceneObject window, Action toggle) => () =>
+    {
+        if (!OtherWindowOpen(window.Scene, window)) toggle();
+    };
+
     // Whether the window was open as the last frame ended.
     private bool windowWasOpen;
 
@@ -37,9 +50,11 @@ public sealed class KeyShortcut : Component
         // Bound to the pad's B, the press has closed the window already (as the close of any screen): opening it
         // again at once left a window that its own button could not close.
         if (wasOpen && !windowWasOpen) return;
-        var open = Scene.Ui.OpenScreen();
-        if (open is not null && open.Modal && (Window is null || open.Object != Window)) return;
+        if (OtherWindowOpen(Scene, Window)) return;
         (Button ?? Object.GetComponent<UiButton>())?.Click();
         windowWasOpen = Window is { ActiveInHierarchy: true };
+        // Opened from the keys or the pad, the window shows its focus frame at once: the first arrow then moves
+        // from a widget the player can see, not from one hidden under no frame.
+        if (windowWasOpen && !wasOpen) Scene.Ui.ShowFocusInOpeningWindow();
     }
 }

@@ -51,8 +51,8 @@ public static class AppearanceBuilder
         var (customiserScreen, customiser, firstLook) = Customiser(ui, content);
         var (dye, firstTab) = Dye(ui, content);
 
-        mirrorButton.OnClick.Add(() => Open(customiserScreen, WithWindowSound(customiser.ToggleCharacterUI), firstLook));
-        dyeButton.OnClick.Add(() => Open(dye.Object, WithWindowSound(dye.Toggle), firstTab));
+        mirrorButton.OnClick.Add(KeyShortcut.Guarded(customiserScreen, () => Open(customiserScreen, WithWindowSound(customiser.ToggleCharacterUI), firstLook)));
+        dyeButton.OnClick.Add(KeyShortcut.Guarded(dye.Object, () => Open(dye.Object, WithWindowSound(dye.Toggle), firstTab)));
         mirrorButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Wardrobe; k.Button = mirrorButton; k.Window = customiserScreen; });
         dyeButton.Object.AddComponent<KeyShortcut>(k => { k.Action = InputBindings.Dye; k.Button = dyeButton; k.Window = dye.Object; });
 

@@ -73,7 +73,7 @@ public static class BagLogBuilder
 
     private static void HudButton(SceneObject ui, GameContent content, string name, string icon, int slot, Action open, string action, SceneObject window)
     {
-        var button = UiKit.IconButton(ui, name, content.Sprite(icon), open);
+        var button = UiKit.IconButton(ui, name, content.Sprite(icon), KeyShortcut.Guarded(window, open));
         UiKit.Rect(button.Object).Place(new Vector2(1, 0), new Vector2(28, 28), new Vector2(-64 - slot * 32, 6), new Vector2(1, 0)); // left of the menu button
         button.Object.AddComponent<KeyShortcut>(k => { k.Action = action; k.Window = window; });
     }

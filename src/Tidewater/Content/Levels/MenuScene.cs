@@ -112,7 +112,8 @@ public static class MenuScene
         var notice = UiKit.Label(menu, "Notice", "", TextAlign.Center, 1, Palette.Red1);
         layout.Place(UiKit.Rect(notice.Object), Top(200, 12, 0, 270), Top(150, 10, 0, 26));
         notice.Object.SetActive(false);
-        var keys = UiKit.Label(menu, "Keys", "Arrows move, Enter picks, Esc closes", TextAlign.Center, 1, Palette.Wood2);
+        var keys = UiKit.Label(menu, "Keys", NavigationHint.KeysText, TextAlign.Center, 1, Palette.Wood2);
+        keys.Object.AddComponent<NavigationHint>();
         // At the large size the hint takes two lines, broken after "picks,".
         layout.Place(UiKit.Rect(keys.Object), Foot(200, 10, 0, -12), Foot(130, 19, 0, -7));
         // The short panel has no line of its own for a notice: it shows in place of the tagline.

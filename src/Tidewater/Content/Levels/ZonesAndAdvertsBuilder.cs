@@ -184,7 +184,7 @@ public static class ZonesAndAdvertsBuilder
             a.AdScreen = screen;
             a.Drop = context.Player.Bobble?.GetComponent<Bobble>()?.Collectable;
         });
-        open.OnClick.Add(ad.ToggleUI);
+        open.OnClick.Add(KeyShortcut.Guarded(screen, ad.ToggleUI));
         holder.AddComponent<KeyShortcut>(s => { s.Action = InputBindings.Advert; s.Button = open; s.Window = screen; });
 
         var title = UiKit.Label(screen, "Title", "Free coins", TextAlign.Center, 2);
