@@ -20,6 +20,12 @@ public class FocusFrameClearanceTests
     [InlineData("Menu", 2, "keys and buttons")]
     [InlineData("Beach", 1, "bag")]
     [InlineData("Beach", 2, "bag")]
+    [InlineData("Beach", 1, "log")]
+    [InlineData("Beach", 2, "log")]
+    [InlineData("Menu", 1, "heads-up")]
+    [InlineData("Menu", 2, "heads-up")]
+    [InlineData("Beach", 1, "heads-up")]
+    [InlineData("Beach", 2, "heads-up")]
     [InlineData("Beach", 1, "doors")]
     [InlineData("Beach", 2, "doors")]
     public void TheFocusFrameCrossesNoLabel(string sceneName, int scale, string screen)
@@ -41,15 +47,17 @@ public class FocusFrameClearanceTests
         engine.Run(1);
         InterfaceFitTests.Open(engine.Scene, screen);
         engine.Run(30);
-        var open = engine.Scene.Ui.OpenScreen();
-        Assert.NotNull(open);
+        // With nothing opened, the start screen's buttons or the heads-up: everything the interface shows.
+        var root = screen == "heads-up" ? null : engine.Scene.Ui.OpenScreen()?.Object;
+        Assert.True(screen == "heads-up" || root is not null, $"{screen} opened no screen");
+        IEnumerable<T> Under<T>() where T : Component => root is null ? engine.Scene.FindComponents<T>() : root.GetComponentsInChildren<T>();
 
-        var texts = open.Object.GetComponentsInChildren<UiText>()
+        var texts = Under<UiText>()
             .Where(t => t.Object.ActiveInHierarchy && t.Enabled && t.Text.Length > 0 && t.Color.A > 0f)
             .Select(t => (t, ink: Ink(t)))
             .ToList();
         var problems = new List<string>();
-        foreach (var c in open.Object.GetComponentsInChildren<Component>())
+        foreach (var c in Under<Component>())
         {
             if (c is not ISelectable s || !c.Object.ActiveInHierarchy || !s.IsSelectable) continue;
             var r = s.SelectRect.Rect;
