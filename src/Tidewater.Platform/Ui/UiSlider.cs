@@ -55,7 +55,9 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
         var at = Vertical ? new Vector2(0.5f, 1 - NormalizedValue) : new Vector2(NormalizedValue, 0.5f);
         Handle.AnchorMin = at;
         Handle.AnchorMax = at;
-        Handle.Position = Vector2.Zero;
+        // A vertical bar (a list's scroll bar, inside the list's mask) keeps its handle within its length: centred
+        // on the ends, half of it stuck out past them and was cut off at the top and the bottom of the list.
+        Handle.Position = Vertical ? new Vector2(0f, (0.5f - at.Y) * Handle.Size.Y) : Vector2.Zero;
     }
 
     protected internal override void OnCreate() => PlaceHandle();
@@ -64,7 +66,14 @@ public sealed class UiSlider : Component, IPointerPress, IPointerDrag, ISelectab
     {
         var r = Object.GetComponent<UiRect>()!.Rect;
         if (r.Width <= 0 || r.Height <= 0) return;
-        var t = Vertical ? Math.Clamp(1 - (p.Y - r.Y) / r.Height, 0f, 1f) : Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
+        float t;
+        if (Vertical)
+        {
+            // The handle's centre travels the length less the handle itself (see PlaceHandle).
+            var h = Handle is null ? 0f : Math.Min(Handle.Size.Y, r.Height - 1f);
+            t = Math.Clamp(1 - (p.Y - r.Y - h / 2) / (r.Height - h), 0f, 1f);
+        }
+        else t = Math.Clamp((p.X - r.X) / r.Width, 0f, 1f);
         Value = Min + (Max - Min) * t;
     }
 

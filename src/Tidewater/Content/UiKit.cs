@@ -145,7 +145,9 @@ public static class UiKit
         var track = o.AddComponent<UiImage>();
         track.Sprite = Find(o, "Ui/sliderTrack");
         if (track.Sprite is null) track.Color = Palette.Wood2;
-        else track.SliceBorder = 3;
+        // Its rounded ends lie within two pixels of the edge; the picture is only six high, and a border of half of
+        // that leaves no middle to stretch, so the whole picture would be stretched, ends and all.
+        else track.SliceBorder = 2;
         var knob = new SceneObject("Handle", o);
         var knobRect = Rect(knob);
         knobRect.Size = new Vector2(10, 14);

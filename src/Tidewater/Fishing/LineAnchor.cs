@@ -16,6 +16,12 @@ public sealed class LineAnchor : Component
 
     public Player? Player;
 
+    /// <summary>The pole as drawn, and the tip of each of its pictures relative to the feet: while the throw swings
+    /// the rod down, the line leaves the tip the rod shows, not the one it will come to rest at.</summary>
+    public SpriteDrawer? Pole;
+
+    public Dictionary<Sprite, Vector2>? DrawnTips;
+
     protected override void OnFrameTick() => Anchor();
 
     /// <summary>Moves the line's first point onto the drawn rod tip (the player also calls this when a cast lands).</summary>
@@ -27,7 +33,9 @@ public sealed class LineAnchor : Component
         var line = Object.GetComponent<LineDrawer>();
         if (line is null) return;
         var feet = Player.Transform.Position;
-        var tip = Transform.InverseTransformPoint(new Vector3(feet.X + PoleTips[f].X, feet.Y + PoleTips[f].Y, Transform.Position.Z));
+        var offset = PoleTips[f];
+        if (Pole?.Sprite is { } drawn && DrawnTips is not null && DrawnTips.TryGetValue(drawn, out var shown)) offset = shown;
+        var tip = Transform.InverseTransformPoint(new Vector3(feet.X + offset.X, feet.Y + offset.Y, Transform.Position.Z));
         var start = line.GetPoint(0);
         line.SetPoint(0, new Vector3(tip.X, tip.Y, start.Z));
     }

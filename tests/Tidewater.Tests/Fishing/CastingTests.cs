@@ -84,10 +84,53 @@ public class CastingTests
         Assert.True(f.Player.isFishing);
         var line = f.Player.FishingLine!;
         var start = line.Transform.Position + line.GetPoint(0);
-        var tip = line.Object.GetComponent<global::Tidewater.Fishing.LineAnchor>()!.PoleTips[facing];
+        // The throw has just begun: the tip is where the rod is drawn in the throw's first picture.
+        var anchor = line.Object.GetComponent<global::Tidewater.Fishing.LineAnchor>()!;
+        var tip = anchor.DrawnTips![f.Player.Pole!.GetComponent<SpriteDrawer>()!.Sprite!];
+        Assert.NotEqual(anchor.PoleTips[facing], tip);
         var feet = f.Player.Transform.Position;
         var want = new Vector2(feet.X + tip.X, feet.Y + tip.Y);
         Assert.True(Vector2.Distance(want, new Vector2(start.X, start.Y)) < 1e-4f, $"the line starts at {start}, the tip is at {want}");
+    }
+
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(1, -0.028f, -0.446f)]
+    [InlineData(2, 0.275f, -0.379f)]
+    [InlineData(3, 0.039f, -0.334f)]
+    public void ThroughoutTheThrowTheLineLeavesTheRodWhereTheRodIsDrawn(int facing, float probeX, float probeY)
+    {
+        var f = new LevelFixture(startingRecord: d => d.Equipment!.FishingPole = 1);
+        f.Player.facedDirection = facing;
+        foreach (var a in f.Player.EquipmentAnimators) a.SetInteger("direction", facing);
+        var dir = facing switch { 0 => Vector2.UnitY, 1 => -Vector2.UnitY, 2 => Vector2.UnitX, _ => -Vector2.UnitX };
+        var probe = facing == 0 ? TipUp : new Vector2(probeX, probeY);
+        f.AddWater(probe + dir * 0.8f, new Vector2(1, 1));
+        f.Engine.Run(1);
+        f.HoldFire();
+        f.Engine.RunSeconds(0.5);
+        f.ReleaseFire();
+
+        // Every frame from the throw until the rod has come to rest, the line's first point must lie on a pixel of
+        // the pole's picture on screen: the rod swings down over a few frames and the line goes with its tip.
+        var pole = f.Player.Pole!.GetComponent<SpriteDrawer>()!;
+        var line = f.Player.FishingLine!;
+        var seen = new HashSet<Sprite>();
+        var off = new List<string>();
+        for (var i = 0; i < 30; i++)
+        {
+            f.Engine.Step(TestEngine.Frame);
+            Assert.True(f.Player.isFishing);
+            var sprite = pole.Sprite!;
+            seen.Add(sprite);
+            var start = line.Transform.Position + line.GetPoint(0);
+            var at = pole.Transform.Position;
+            var px = (int)MathF.Floor((start.X - at.X) * sprite.PixelsPerUnit + sprite.Pivot.X * sprite.Width);
+            var py = (int)MathF.Floor(sprite.Height * (1f - sprite.Pivot.Y) - (start.Y - at.Y) * sprite.PixelsPerUnit);
+            if (!sprite.Image.Contains(px, py) || sprite.Image.Get(px, py).A == 0f) off.Add($"{sprite.Name} at ({px}, {py})");
+        }
+        Assert.True(seen.Count >= 3, $"the throw showed {seen.Count} pictures of the pole");
+        Assert.Empty(off);
     }
 
     [Theory]

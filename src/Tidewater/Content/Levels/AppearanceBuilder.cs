@@ -352,11 +352,13 @@ public static class AppearanceBuilder
         {
             if (!large)
             {
+                // The caption and the name keep a pixel clear of the focus frame (two pixels out from the box),
+                // which otherwise ran through the name's top row and the caption's foot.
                 var cell = new Vector2(108 + Column * 56, 44 + Row * 64);
                 Box.Place(new Vector2(0, 0), new Vector2(40, 40), cell);
                 Caption.Align = Article.Align = TextAlign.Center;
-                UiKit.Rect(Caption.Object).Place(new Vector2(0, 0), new Vector2(56, 9), cell + new Vector2(-8, -10));
-                UiKit.Rect(Article.Object).Place(new Vector2(0, 0), new Vector2(56, 18), cell + new Vector2(-8, 41));
+                UiKit.Rect(Caption.Object).Place(new Vector2(0, 0), new Vector2(56, 9), cell + new Vector2(-8, -11));
+                UiKit.Rect(Article.Object).Place(new Vector2(0, 0), new Vector2(56, 18), cell + new Vector2(-8, 43));
                 return;
             }
             var at = new Vector2(LargeInset + LargeMirrorWidth + 8 + Order / LargeRows * LargeColumnWidth, LargeTop + 2 + Order % LargeRows * LargePitch);

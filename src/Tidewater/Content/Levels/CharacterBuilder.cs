@@ -117,8 +117,29 @@ public static class CharacterBuilder
                 CharacterArt.PoleTipOffset(CharacterFacing.Right),
                 CharacterArt.PoleTipOffset(CharacterFacing.Left),
             ];
+            a.Pole = pd;
+            a.DrawnTips = DrawnPoleTips(content);
         });
         return player;
+    }
+
+    /// <summary>The pole tip of every frame of every pole's throw and fishing clips, by the frame's picture: the line
+    /// follows the rod through the throw's swing instead of hanging from where the rod comes to rest.</summary>
+    private static Dictionary<Sprite, Vector2> DrawnPoleTips(GameContent content)
+    {
+        var tips = new Dictionary<Sprite, Vector2>();
+        foreach (var (name, layer, _) in CharacterArt.Controllers)
+        {
+            if (layer != CharacterLayer.Pole) continue;
+            foreach (var state in (ReadOnlySpan<CharacterState>)[CharacterState.Cast, CharacterState.Fish])
+                foreach (var facing in CharacterArt.Facings)
+                {
+                    if (content.Clip(CharacterArt.ClipName(name, state, facing)) is not { } clip) continue;
+                    for (var f = 0; f < clip.Frames.Length; f++)
+                        tips.TryAdd(clip.Frames[f], CharacterArt.PoleTipOffset(state, facing, f));
+                }
+        }
+        return tips;
     }
 
     /// <summary>Where the line, the bobber and their effects draw on the weather layer: under the rain.</summary>

@@ -91,16 +91,22 @@ public static class CharacterArt
     public static IReadOnlyList<(string Name, CharacterLayer Layer, int Id)> Controllers { get; } = ListControllers();
 
     /// <summary>The pixel of the pole tip during "fish", per facing (see the class summary).</summary>
-    public static (int X, int Y) PoleTipPixel(CharacterFacing facing)
+    public static (int X, int Y) PoleTipPixel(CharacterFacing facing) => PoleTipPixel(CharacterState.Fish, facing, 0);
+
+    /// <summary>The pixel of the pole tip in one frame of a state (left is right mirrored).</summary>
+    public static (int X, int Y) PoleTipPixel(CharacterState state, CharacterFacing facing, int frame)
     {
-        var tip = CharacterPose.For(CharacterState.Fish, facing, 0).PoleTip;
+        var tip = CharacterPose.For(state, facing, frame).PoleTip;
         return facing == CharacterFacing.Left ? (FrameSize - 1 - tip.X, tip.Y) : tip;
     }
 
     /// <summary>The pole tip during "fish" relative to the sprite's pivot, in world units (y up).</summary>
-    public static Vector2 PoleTipOffset(CharacterFacing facing)
+    public static Vector2 PoleTipOffset(CharacterFacing facing) => PoleTipOffset(CharacterState.Fish, facing, 0);
+
+    /// <summary>The pole tip in one frame of a state relative to the sprite's pivot, in world units (y up).</summary>
+    public static Vector2 PoleTipOffset(CharacterState state, CharacterFacing facing, int frame)
     {
-        var (x, y) = PoleTipPixel(facing);
+        var (x, y) = PoleTipPixel(state, facing, frame);
         return new Vector2(x + 0.5f - Pivot.X * FrameSize, FrameSize * (1f - Pivot.Y) - (y + 0.5f)) / Sprite.DefaultPixelsPerUnit;
     }
 
