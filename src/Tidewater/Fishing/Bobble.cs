@@ -77,8 +77,15 @@ public sealed class Bobble : Component
         if (plunge <= 0f) Object.GetComponent<Animator>()?.SetBool("Bite", false);
     }
 
+    // The fishing areas the bobber lies in now, whatever the bait: where a spot lies inside the storm's zone, the
+    // float can be in both, and leaving one of them leaves it fishing in the other.
+    private int spotsUnder;
+    private bool vezorUnder;
+
     protected override void OnTriggerBegin(Shape other)
     {
+        if (other.Tag == "FishingSpot") spotsUnder++;
+        if (other.Tag == "Vezor") vezorUnder = true;
         var bait = Globals.Instance?.PlayerComponent?.Data.Bait ?? 0;
         if (other.Tag == "FishingSpot" && bait >= 1) fishing = true;
         if (other.Tag == "Vezor" && bait >= 1)
@@ -93,8 +100,20 @@ public sealed class Bobble : Component
         var spot = other.Tag == "FishingSpot";
         var vezor = other.Tag == "Vezor";
         if (!spot && !vezor) return;
+        if (spot && spotsUnder > 0) spotsUnder--;
+        if (vezor) vezorUnder = false;
+        var wasFishing = fishing;
         fishing = false;
         if (vezor) fishingVezor = false;
+
+        // A spot going still inside the storm's zone, or the zone closing over a spot, leaves the float in fishing
+        // water: it fishes on there (at the zone's chance while the zone lasts) rather than the line coming in.
+        if (wasFishing && Object.ActiveInHierarchy && (vezorUnder || spotsUnder > 0)
+            && Globals.Instance?.PlayerComponent is { isFishing: true })
+        {
+            fishing = true;
+            return;
+        }
 
         // The contact also ends when the line itself comes in (hidden with it, the bobber touches nothing): that
         // is the end of fishing the player already chose, by reeling in or by winding up the next cast, and must

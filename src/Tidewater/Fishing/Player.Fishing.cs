@@ -89,7 +89,22 @@ public sealed partial class Player
                 origin = new Vector2(Transform.Position.X, Transform.Position.Y) + anchor.PoleTips[0];
             hit = Scene.Physics.RayCast(origin, CastDirections[facing], FishingLineLength, WaterMask, out water);
         }
-        var landing = hit ? Landing(origin, CastDirections[facing], water.Distance) : null;
+        var landing = hit ? Landing(origin, CastDirections[facing], water.Distance, FishingLineLength) : null;
+        // Where a bank steps out beside the character, the water the rod points at can lie further off than the
+        // water straight in front of the body: a player at the edge was told the water was out of reach. A second
+        // throw is then tried straight out from the body (sideways at the feet's height, north from above the head
+        // rather than from the rod's tip off to one side).
+        if (landing is null && facing is 0 or 2 or 3)
+        {
+            var feet = new Vector2(Transform.Position.X, Transform.Position.Y);
+            var ahead = facing == 0 ? new Vector2(feet.X, origin.Y) : new Vector2(origin.X, feet.Y);
+            if (Scene.Physics.RayCast(ahead, CastDirections[facing], FishingLineLength, WaterMask, out var straight)
+                && Landing(ahead, CastDirections[facing], straight.Distance, FishingLineLength) is { } found)
+            {
+                water = straight;
+                landing = found;
+            }
+        }
 
         if (landing is not { } at)
         {
@@ -118,15 +133,35 @@ public sealed partial class Player
 
     private readonly List<Shape> landingFound = new();
 
-    /// <summary>Where the float comes down: a little past the water's edge the probe met, or just past it where the
-    /// water is narrower than that; none where the water the probe met ends at once (the far edge of a channel
-    /// under a bridge, the map's edge): a float there would not be on open water.</summary>
-    private Vector2? Landing(Vector2 origin, Vector2 dir, float distance)
+    /// <summary>How far the float as drawn reaches from its middle, each way: the water must lie under all of it.</summary>
+    private const float FloatHalfSize = 0.3f;
+
+    /// <summary>The steps in which the throw looks on along its line for water the float fits on.</summary>
+    private const float LandingStep = 0.05f;
+
+    /// <summary>Where the float comes down: a little past the water's edge the probe met, or further on, within the
+    /// pole's reach, where the water there does not take the whole float (a bank's waterline running the way the
+    /// line is thrown is a thin strip of water along the sand: a float put there lay on the sand beside it); none
+    /// where the float fits nowhere in reach (the far edge of a channel under a bridge, the map's edge).</summary>
+    private Vector2? Landing(Vector2 origin, Vector2 dir, float distance, float reach)
     {
-        var ahead = origin + dir * (distance + LandingInset);
-        if (Scene.Physics.OverlapPoint(ahead, WaterMask, landingFound) > 0) return ahead;
-        var edge = origin + dir * (distance + 0.02f);
-        return Scene.Physics.OverlapPoint(edge, WaterMask, landingFound) > 0 ? edge : null;
+        for (var along = distance + LandingInset; along <= reach + LandingInset + 1e-4f; along += LandingStep)
+        {
+            var at = origin + dir * along;
+            if (Afloat(at)) return at;
+        }
+        return null;
+    }
+
+    /// <summary>The whole float lies on fishable water: its middle, its four sides and its four corners (the corner
+    /// of a bank whose waterline turns there has water on every side of a point on the sand).</summary>
+    private bool Afloat(Vector2 at)
+    {
+        for (var j = -1; j <= 1; j++)
+            for (var i = -1; i <= 1; i++)
+                if (Scene.Physics.OverlapPoint(at + new Vector2(i * FloatHalfSize, j * FloatHalfSize), WaterMask, landingFound) == 0)
+                    return false;
+        return true;
     }
 
     public const string OutOfReachText = "Out of reach: step up to the water's edge.";

@@ -210,8 +210,61 @@ public sealed partial class Player : Component
         var t = Engine.Time.PhysicsStep;
         var p = Transform.Position;
         var target = new Vector2(p.X + velocity.X * speed * t, p.Y + velocity.Y * speed * t);
-        if (rb is not null) rb.MoveTo(target);
-        else Transform.Position = new Vector3(target, p.Z); // no body: nothing to collide with either
+        if (rb is null)
+        {
+            Transform.Position = new Vector3(target, p.Z); // no body: nothing to collide with either
+            return;
+        }
+        rb.MoveTo(target);
+        EaseRoundCorner(rb, p, target);
+    }
+
+    /// <summary>How far sideways the feet are eased round a corner that stops a straight walk.</summary>
+    private const float CornerSlack = 0.2f;
+    private const int CornerTries = 4;
+    private readonly List<Shape> cornerFound = new();
+
+    /// <summary>
+    /// A walk straight along a row that the corner of something solid stops by a hair (the end of a bridge one
+    /// tile wide, walked onto with the feet in the upper half of the path) held the character there however long
+    /// the key was held. When a little way to either side the feet would go on, they are eased that way instead,
+    /// as far as a step goes, so the walk slips round the corner.
+    /// </summary>
+    private void EaseRoundCorner(Body2D body, Vector3 from, Vector2 target)
+    {
+        var alongX = velocity.X != 0f && velocity.Y == 0f;
+        if (!alongX && !(velocity.Y != 0f && velocity.X == 0f)) return;
+        var now = Transform.Position;
+        var wanted = alongX ? target.X - from.X : target.Y - from.Y;
+        var made = alongX ? now.X - from.X : now.Y - from.Y;
+        if (MathF.Abs(made) >= MathF.Abs(wanted) * 0.5f) return;
+        var feet = GetComponent<CircleShape>();
+        if (feet is null || !feet.Enabled || feet.IsTrigger) return;
+
+        var step = MathF.Abs(wanted);
+        var along = alongX ? new Vector2(MathF.Sign(wanted), 0f) : new Vector2(0f, MathF.Sign(wanted));
+        var side = alongX ? Vector2.UnitY : Vector2.UnitX;
+        var centre = new Vector2(now.X, now.Y) + feet.Offset + along * step;
+        var size = new Vector2(feet.Radius * 2f);
+        for (var i = 1; i <= CornerTries; i++)
+        {
+            var k = CornerSlack * i / CornerTries;
+            for (var sign = 1; sign >= -1; sign -= 2)
+            {
+                if (!Clear(centre + side * (sign * k), size)) continue;
+                body.MoveTo(new Vector2(now.X, now.Y) + side * (sign * MathF.Min(k, step)));
+                return;
+            }
+        }
+    }
+
+    /// <summary>No solid shape but the character's own lies in the box (edges touching do not count).</summary>
+    private bool Clear(Vector2 centre, Vector2 size)
+    {
+        Scene.Physics.OverlapBox(centre, size, Physics2D.AllLayers, cornerFound);
+        foreach (var s in cornerFound)
+            if (!s.IsTrigger && s.Object != Object) return false;
+        return true;
     }
 
     private readonly GroundUnderfoot ground = new();

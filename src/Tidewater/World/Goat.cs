@@ -104,8 +104,8 @@ public sealed class Goat : Component
             Despawn();
             return;
         }
-        var exit = environment.GoatSpawns[Engine.Random.Range(0, environment.GoatSpawns.Count)].Transform.Position;
         var p = Transform.Position;
+        var exit = PickExit(environment.GoatSpawns, p);
         if (sprite is not null) sprite.FlipX = p.X < exit.X;
         SetDirection(Direction);
         SetPace(p, exit);
@@ -113,6 +113,36 @@ public sealed class Goat : Component
     }
 
     public void Despawn() => Object.Destroy();
+
+    /// <summary>Fishable water lies on physics layer 6.</summary>
+    private const int WaterMask = 1 << 6;
+
+    /// <summary>
+    /// The spawn point the goat runs off to, drawn alike from those it can reach without crossing water: it runs in
+    /// a straight line, through everything, and at the pond a spawn point across the water had it galloping over
+    /// the pond. Only when every way out crosses water is any of them drawn.
+    /// </summary>
+    private Vector3 PickExit(List<SceneObject> spawns, Vector3 from)
+    {
+        var dry = 0;
+        for (var i = 0; i < spawns.Count; i++)
+            if (DryRun(from, spawns[i].Transform.Position)) dry++;
+        if (dry == 0) return spawns[Engine.Random.Range(0, spawns.Count)].Transform.Position;
+        var pick = Engine.Random.Range(0, dry);
+        for (var i = 0; i < spawns.Count; i++)
+        {
+            var to = spawns[i].Transform.Position;
+            if (DryRun(from, to) && pick-- == 0) return to;
+        }
+        return spawns[^1].Transform.Position;
+    }
+
+    private bool DryRun(Vector3 from, Vector3 to)
+    {
+        var d = new Vector2(to.X - from.X, to.Y - from.Y);
+        var length = d.Length();
+        return length < 1e-4f || !Scene.Physics.RayCast(new Vector2(from.X, from.Y), d / length, length, WaterMask, out _);
+    }
 
     /// <summary>Makes this goat the special goat of a goat event, announced by the toast with this id.</summary>
     public void StartGoatEvent(int toastId)

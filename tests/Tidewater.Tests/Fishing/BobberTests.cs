@@ -280,6 +280,38 @@ public class BobberTests
     }
 
     [Theory]
+    [InlineData("FishingSpot", "Vezor", "The storm's zone closed and the line came in.")]
+    [InlineData("Vezor", "FishingSpot", "The fish swam off and the line came in.")]
+    public void AFloatInASpotInsideTheStormsZoneFishesOnWhenOneOfThemGoesAndComesInWhenBothHaveGone(string first, string second, string note)
+    {
+        var landing = Landing;
+        var f = new LevelFixture(startingRecord: d => { d.Equipment!.Bobber = 10; d.Bait = 200; });
+        f.AddWater(new Vector2(0, 0.2011f + 0.3f + 1f), new Vector2(8, 2));
+        var zones = new Dictionary<string, Platform.Core.SceneObject>
+        {
+            ["FishingSpot"] = f.AddZone("FishingSpot", landing, new Vector2(1, 1)),
+            ["Vezor"] = f.AddZone("Vezor", landing, new Vector2(4, 3)),
+        };
+        f.Engine.Run(1);
+        f.Cast();
+        f.Engine.Run(3, 0.02);
+
+        zones[first].SetActive(false);
+        f.Engine.Step(0.02);
+        Assert.True(f.Player.isFishing, $"the line came in when the {first} went, the float still in the {second}");
+        Assert.Empty(f.Playing("Fishing Reel"));
+        var bait = f.Player.Data.Bait;
+        f.Engine.Run(5, 0.02);
+        Assert.True(f.Player.Data.Bait < bait, "the float no longer fishes");
+
+        zones[second].SetActive(false);
+        f.Engine.Step(0.02);
+        Assert.False(f.Player.isFishing);
+        Assert.Single(f.Playing("Fishing Reel"));
+        Assert.Contains(f.Toasts, t => Text(t) == note);
+    }
+
+    [Theory]
     [InlineData("FishingSpot")]
     [InlineData("Vezor")]
     public void ReelingInEndsTheBobbersFishingSoTheNextCastOutsideAnyZoneCatchesNothing(string zone)

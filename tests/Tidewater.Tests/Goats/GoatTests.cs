@@ -113,6 +113,40 @@ public sealed class GoatTests
     }
 
     [Fact]
+    public void A_goat_runs_off_to_a_way_out_on_its_own_side_of_the_water_and_across_it_only_when_there_is_no_other()
+    {
+        var f = new GoatFixture();
+        // A second way out west of the landing; the pond lies between the landing and the first, in the east.
+        var west = new Platform.Core.SceneObject("GoatSpawn", f.Level.Hub.Environment!);
+        west.Transform.Position = new Vector3(2f, 4f, 0f);
+        new Platform.Core.SceneObject("Landing", west).Transform.Position = new Vector3(4f, 4f, 0f);
+        f.Pond.GoatSpawns.Add(west);
+        f.Level.AddWater(new Vector2(8f, 4f), new Vector2(1f, 10f));
+
+        var exits = new List<float>();
+        for (var i = 0; i < 8; i++)
+        {
+            var goat = f.LandedGoat();
+            goat.Transform.Position = new Vector3(5f, 4f, 0f);
+            goat.lifeTime = -1f;
+            f.Engine.Step(GoatFixture.Tick);
+            f.Engine.RunSeconds(2.4);
+            exits.Add(goat.Transform.Position.X);
+            f.Engine.RunSeconds(0.3);
+        }
+        Assert.All(exits, x => Assert.True(x < 5f, $"a goat ran off east over the water (x {x})"));
+
+        // With the west way gone, the only way out is over the water, and the goat still leaves by it.
+        f.Pond.GoatSpawns.Remove(west);
+        var last = f.LandedGoat();
+        last.Transform.Position = new Vector3(5f, 4f, 0f);
+        last.lifeTime = -1f;
+        f.Engine.Step(GoatFixture.Tick);
+        f.Engine.RunSeconds(2.4);
+        Assert.True(last.Transform.Position.X > 9f);
+    }
+
+    [Fact]
     public void A_goat_sent_into_a_fence_it_already_touches_turns_instead_of_walking_on_the_spot()
     {
         var f = new GoatFixture();
