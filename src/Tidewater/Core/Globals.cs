@@ -259,13 +259,13 @@ public sealed class Globals : Component
         SaveWillWork(path);
     }
 
-    /// <summary>A save that reads may still not be writable (a read-only folder or disk): the player is told now,
+    /// <summary>A save that reads may still not be writable (a read-only folder or disk, a full one): the player is told now,
     /// with the toast a failed save raises, rather than when the game is closed and the session is lost.</summary>
     private void SaveWillWork(string path)
     {
         try
         {
-            AtomicFile.ProbeWritable(path);
+            AtomicFile.ProbeWritable(path, new FileInfo(path).Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
