@@ -399,6 +399,10 @@ public sealed class DesktopGame : Game
             engine.NotifyQuit();
             engine.Settings.Save();
             engine.Log.Info($"Quit after {engine.Time.Now:0.###} s of game time, {engine.Time.Frame} frames.");
+            // Closed by the player (the window's close button, Alt+F4, the window manager), not by a script, a
+            // time limit or a signal, whose sender may not wait: a session that could not be kept is said plainly.
+            if (!quitAfterDraw && Tidewater.Shell.QuitNotice.UnsavedProgress(engine) is { } unsaved)
+                Devices.MessageBox.Show(Tidewater.GameInfo.Title, unsaved);
         }
         base.OnExiting(sender, args);
     }

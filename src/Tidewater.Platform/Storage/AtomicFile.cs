@@ -38,15 +38,23 @@ public static partial class AtomicFile
         Path.Combine(Path.GetDirectoryName(fullPath)!, $".{Path.GetFileName(fullPath)}.{Environment.ProcessId}{TemporarySuffix}");
 
     /// <summary>
-    /// Makes and removes the empty temporary file that <see cref="Write"/> would write the file through, touching
-    /// the file itself not at all: fails as <see cref="Write"/> would where the folder cannot take a new file (a
-    /// read-only folder or disk, no permission), without the cost of writing and flushing a whole file.
+    /// Makes and removes the temporary file that <see cref="Write"/> would write the file through, with
+    /// <paramref name="bytes"/> zero bytes in it (as many as the file holds now), touching the file itself not at
+    /// all: fails as <see cref="Write"/> would where the folder cannot take a new file (a read-only folder or disk,
+    /// no permission) or the disk has no room for one that size (a full disk still takes an empty file), without
+    /// the cost of flushing it to the disk.
     /// </summary>
-    public static void ProbeWritable(string path)
+    public static void ProbeWritable(string path, long bytes = 0)
     {
         var temp = TemporaryPath(Path.GetFullPath(path));
-        using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
-        File.Delete(temp);
+        try
+        {
+            using var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None);
+            Span<byte> zeros = stackalloc byte[4096];
+            zeros.Clear();
+            for (var left = bytes; left > 0; left -= zeros.Length) fs.Write(zeros[..(int)Math.Min(left, zeros.Length)]);
+        }
+        finally { TryDelete(temp); }
     }
 
     /// <summary>The name pattern of the temporary files <see cref="Write"/> makes for a file of this name.</summary>

@@ -24,6 +24,21 @@ public sealed class StoredSettings
 
     public string? Path { get; }
 
+    /// <summary>Why the last <see cref="Save"/> did not write the file, in a few words for the player; null once
+    /// a save has worked (or none was needed).</summary>
+    public string? WriteProblem { get; private set; }
+
+    private string? readProblem;
+
+    /// <summary>Why the file could not be used when it was read (the defaults are in force), in a few words for the
+    /// player; given once, null after that and when it read well.</summary>
+    public string? TakeReadProblem()
+    {
+        var problem = readProblem;
+        readProblem = null;
+        return problem;
+    }
+
     public bool HasKey(string key) => values.ContainsKey(key);
 
     public int? GetInt(string key) => values.TryGetValue(key, out var v) && v is int i ? i : null;
@@ -68,10 +83,14 @@ public sealed class StoredSettings
         {
             AtomicFile.WriteAllText(Path, sb.ToString());
             dirty = false;
+            WriteProblem = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot write the settings file {Path}: {e.Message}");
+            // The system's message names the hidden temporary file the settings go through: the cause alone.
+            var cause = e is UnauthorizedAccessException ? "permission denied" : e.Message.Split(" : '")[0].Trim();
+            WriteProblem = $"Settings not saved: {cause}";
         }
     }
 
@@ -116,6 +135,7 @@ public sealed class StoredSettings
 
     private void Reject(string why)
     {
+        readProblem = "Settings unreadable: defaults in use";
         try
         {
             var aside = AtomicFile.KeepAside(Path!, "unreadable");

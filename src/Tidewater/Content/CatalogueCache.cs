@@ -13,7 +13,7 @@ namespace Tidewater.Content;
 public static class CatalogueCache
 {
     public const string FileName = "catalogue.cache";
-    private static readonly KeyedCacheFile Format = new("Catalogue cache", "tidewater-catalogue-1", "another build or catalogue", "reading the JSON");
+    private static readonly KeyedCacheFile Format = new("Catalogue cache", "tidewater-catalogue-2", "another build or catalogue", "reading the JSON");
 
     /// <summary>
     /// The catalogue of <paramref name="json"/>: read back from the cache file at <paramref name="path"/> when it

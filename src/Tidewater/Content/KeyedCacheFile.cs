@@ -6,7 +6,7 @@ namespace Tidewater.Content;
 
 /// <summary>
 /// The frame of a file that keeps made content between runs: a mark, the key the content was made under, the
-/// body, and the mark again at the end. The file is written whole beside its place and then moved in, so a start
+/// body, a checksum of the body, and the mark again at the end. The file is written whole beside its place and then moved in, so a start
 /// never reads half of one. A file that is missing, under another key, or damaged reads as nothing, and the caller
 /// makes its content afresh; one that cannot be written costs the next start its time, nothing more.
 /// </summary>
@@ -34,7 +34,11 @@ public sealed record KeyedCacheFile(string Label, string Magic, string OtherKey,
                 log.Info($"{Label} {path} is from {OtherKey}: {Afresh}.");
                 return null;
             }
-            var body = readBody(r);
+            // The body is summed as it is read: a byte damaged anywhere in it is caught, not drawn or played.
+            var sum = new CacheChecksum();
+            using var summed = new BinaryReader(new ChecksumStream(stream, sum), Encoding.UTF8, leaveOpen: true);
+            var body = readBody(summed);
+            if (r.ReadUInt64() != sum.Value) throw new InvalidDataException("the checksum does not match");
             if (r.ReadString() != Magic) throw new InvalidDataException("no end mark");
             return body;
         }
@@ -57,7 +61,13 @@ public sealed record KeyedCacheFile(string Label, string Magic, string OtherKey,
                 using var w = new BinaryWriter(stream, Encoding.UTF8, leaveOpen: true);
                 w.Write(Magic);
                 w.Write(key);
-                writeBody(w);
+                var sum = new CacheChecksum();
+                using (var summed = new BinaryWriter(new ChecksumStream(stream, sum), Encoding.UTF8, leaveOpen: true))
+                {
+                    writeBody(summed);
+                    summed.Flush();
+                }
+                w.Write(sum.Value);
                 w.Write(Magic);
             });
         }

@@ -183,6 +183,12 @@ public sealed class Globals : Component
         });
     }
 
+    /// <summary>Why the last save failed, as the toast says it; null while saving works.</summary>
+    public string? SaveProblem => cannotSaveReason is { } reason ? CannotSaveText(reason) : null;
+
+    private static string CannotSaveText(string reason) =>
+        $"Progress cannot be saved: {SaveFile.FileName} {(reason.StartsWith("it ", StringComparison.Ordinal) ? reason[3..] : "cannot be used: " + reason)}.";
+
     private void CannotSave(string path, string reason)
     {
         if (Engine.ExitCode == 0) Engine.ExitCode = SaveFailedExitCode;
@@ -194,7 +200,7 @@ public sealed class Globals : Component
         cannotSaveToast = ShowToast(new Toast
         {
             Image = Engine.Sprites.Find(SaveToastIcon),
-            Description = $"Progress cannot be saved: {SaveFile.FileName} {(reason.StartsWith("it ", StringComparison.Ordinal) ? reason[3..] : "cannot be used: " + reason)}.",
+            Description = CannotSaveText(reason),
             LifeTime = float.PositiveInfinity,
         });
     }
@@ -259,13 +265,13 @@ public sealed class Globals : Component
         SaveWillWork(path);
     }
 
-    /// <summary>A save that reads may still not be writable (a read-only folder or disk): the player is told now,
+    /// <summary>A save that reads may still not be writable (a read-only folder or disk, a full one): the player is told now,
     /// with the toast a failed save raises, rather than when the game is closed and the session is lost.</summary>
     private void SaveWillWork(string path)
     {
         try
         {
-            AtomicFile.ProbeWritable(path);
+            AtomicFile.ProbeWritable(path, new FileInfo(path).Length);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

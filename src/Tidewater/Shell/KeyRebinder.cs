@@ -177,6 +177,8 @@ public sealed class KeyRebinder : Component
     {
         Engine.Input.Bindings.Save(Engine.Settings);
         Engine.Settings.Save();
+        // A binding that is not written is gone at the next start: that comes before what moved.
+        if (Engine.Settings.WriteProblem is { } problem) notice = problem;
         shown = false;
     }
 

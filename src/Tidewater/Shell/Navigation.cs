@@ -23,10 +23,30 @@ public sealed class Navigation : Component
         screenWasOpen = screenOpen;
     }
 
+    /// <summary>What the player is told when the way back to the menu stays shut because the save failed.</summary>
+    public const string StayedText = "You are still here: leaving now would lose what you did since the last save. Leave again to go anyway.";
+
+    // The save failed at the last try to leave and the player was told: the next try leaves whatever happens.
+    private bool leaveUnsaved;
+
     public void MainMenu()
     {
-        if (Globals.Instance is { } hub) hub.SavePlayerData();
+        if (Globals.Instance is { } hub)
+        {
+            // The level's record dies with the scene: leaving after a failed save would drop the session unseen, and
+            // the toast saying it could not be saved with it. The first try stays, so the player can read it, make
+            // room on the disk and try again (a later save that works keeps everything); a second try leaves.
+            if (!hub.TrySavePlayerData() && !leaveUnsaved)
+            {
+                leaveUnsaved = true;
+                Engine.Log.Warn("Back to the menu refused once: the player's progress could not be saved.");
+                hub.ShowToast(new Toast { Image = Engine.Sprites.Find("Ui/icon/bag"), Description = StayedText, LifeTime = StayedSeconds });
+                return;
+            }
+        }
         else Engine.Log.Warn("Back to the menu without a hub: nothing was saved.");
         Engine.Scenes.Load(GameInfo.MenuScene);
     }
+
+    private const float StayedSeconds = 8f;
 }

@@ -42,6 +42,8 @@ public sealed class StartScreen : Component
     {
         StartRoutine(InitNPCs());
         LoadStoredSettings();
+        // A settings file that could not be used was kept aside and the defaults came in: said once, here.
+        if (Engine.Settings.TakeReadProblem() is { } unreadable) ShowNotice(unreadable, SettingsTroubleSeconds);
         // The buttons' throbs started with the scene; they wait for a hover.
         foreach (var b in MenuButtons) LeaveHover(b);
         // A place has the focus from the start, so Enter or the pad's A opens it at once: the one just left when
@@ -129,8 +131,18 @@ public sealed class StartScreen : Component
         var show = !Settings.ActiveSelf;
         Settings.SetActive(show);
         // Closing the panel is when a choice is final: keep it even if the program does not end cleanly.
-        if (!show) Engine.Settings.Save();
+        if (!show) SaveSettings();
     }
+
+    /// <summary>Writes the stored settings; a write that fails is said on the notice line, not only in the log.</summary>
+    public void SaveSettings()
+    {
+        Engine.Settings.Save();
+        if (Engine.Settings.WriteProblem is { } problem) ShowNotice(problem, SettingsTroubleSeconds);
+    }
+
+    /// <summary>How long a note about the settings file stays.</summary>
+    public const float SettingsTroubleSeconds = 6f;
 
     /// <summary>Shows the how-to panel while the settings panel is hidden and hides it while that is shown.</summary>
     public void ToggleHowTo()

@@ -87,7 +87,7 @@ public class CatalogueCacheTests
         other.Fish[3].Value += 1;
         CatalogueCache.Save(damage == "other key" ? other : truth, path, damage == "other key" ? "an earlier build" : key, log);
         var good = File.ReadAllBytes(path);
-        var bodyStart = 1 + "tidewater-catalogue-1".Length + 1 + key.Length; // the length-prefixed mark and key
+        var bodyStart = 1 + "tidewater-catalogue-2".Length + 1 + key.Length; // the length-prefixed mark and key
         var bodyLength = BitConverter.ToInt32(good, bodyStart);
         var body = bodyStart + 4;
         var checksum = body + bodyLength;

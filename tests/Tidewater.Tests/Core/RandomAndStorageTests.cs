@@ -130,4 +130,25 @@ public class RandomAndStorageTests
         Assert.Equal("old", File.ReadAllText(path));
         Assert.Single(Directory.GetFiles(dir));
     }
+
+    [Fact]
+    public void TheWritableProbeFindsADiskWithNoRoomForAFileTheSizeOfTheSave()
+    {
+        var dir = TestFolders.New("probe");
+        var path = Path.Combine(dir, "save.dat");
+        File.WriteAllText(path, "a save");
+        // A full disk still makes an empty file but takes no byte: the probe's temporary file leads to /dev/full,
+        // which refuses every write with "No space left on device".
+        var temp = Path.Combine(dir, $".save.dat.{Environment.ProcessId}.tmp");
+        File.CreateSymbolicLink(temp, "/dev/full");
+
+        var e = Assert.Throws<IOException>(() => AtomicFile.ProbeWritable(path, new FileInfo(path).Length));
+        Assert.Contains("No space left on device", e.Message);
+        Assert.Equal("a save", File.ReadAllText(path));
+        Assert.Equal(["save.dat"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+
+        // Where there is room, the probe leaves nothing behind either.
+        AtomicFile.ProbeWritable(path, 10_000);
+        Assert.Equal(["save.dat"], Directory.GetFileSystemEntries(dir).Select(Path.GetFileName));
+    }
 }

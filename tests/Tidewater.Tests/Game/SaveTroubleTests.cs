@@ -285,6 +285,21 @@ public class SaveTroubleTests
     }
 
     [Fact]
+    public void AQuitWhoseSaveFailedHasAMessageForThePlayerSayingWhyAndThatTheSessionIsLost()
+    {
+        var f = new LevelFixture();
+        f.Hub.LoadPlayerData();
+        f.Engine.NotifyQuit();
+        Assert.Null(Tidewater.Shell.QuitNotice.UnsavedProgress(f.Engine));
+
+        File.Delete(f.SavePath);
+        Directory.CreateDirectory(f.SavePath);
+        f.Engine.NotifyQuit();
+        Assert.Equal("Progress cannot be saved: save.dat is a folder, not a file. What you did since the last save that worked is lost. "
+            + $"The log {f.Engine.Files!.LogPath} says more.", Tidewater.Shell.QuitNotice.UnsavedProgress(f.Engine));
+    }
+
+    [Fact]
     public void UnfinishedSavesOfEarlierRunsGoAtTheStartButNotThoseOfARunningProgram()
     {
         var f = new LevelFixture();

@@ -66,8 +66,16 @@ public sealed class SoundCacheTests(SoundBankFixture fixture) : IClassFixture<So
                 {
                     SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log);
                     var b = File.ReadAllBytes(path);
-                    var first = 1 + "tidewater-sound-1".Length + 1 + SoundCache.Key.Length + 4;
+                    var first = 1 + "tidewater-sound-2".Length + 1 + SoundCache.Key.Length + 4;
                     BitConverter.GetBytes(int.MaxValue).CopyTo(b, first + 1 + b[first]);
+                    File.WriteAllBytes(path, b);
+                }),
+                ("a sample damaged into a loud one", () =>
+                {
+                    SoundCache.Save(marked.Select(k => (k.Key, k.Value)), path, SoundCache.Key, log);
+                    var b = File.ReadAllBytes(path);
+                    byte[] quiet = [.. BitConverter.GetBytes(0.25f), .. BitConverter.GetBytes(-0.25f)];
+                    BitConverter.GetBytes(1e30f).CopyTo(b, b.AsSpan().IndexOf(quiet));
                     File.WriteAllBytes(path, b);
                 }),
                 ("a sample that is not a number", () =>

@@ -26,9 +26,10 @@ public class MenuSceneTests
     private static readonly string ContentDir = Path.Combine(AppContext.BaseDirectory, "content");
 
     /// <summary>The menu over a store that holds only what <paramref name="stored"/> puts there.</summary>
-    private static (Engine engine, Shell.StartScreen screen, WebRecorder web) Menu(Action<StoredSettings>? stored = null)
+    private static (Engine engine, Shell.StartScreen screen, WebRecorder web) Menu(Action<StoredSettings>? stored = null, StoredSettings? store = null)
     {
         var engine = TestEngine.Create(_ => { });
+        if (store is not null) engine.Settings = store;
         engine.Files = GameFiles.InOneFolder(TestFolders.New("menu"));
         GameSetup.Register(engine, ContentDir);
         // Start-up writes the defaults too; these tests want the store as a player's first run or their own.
@@ -227,6 +228,41 @@ public class MenuSceneTests
         engine.RunSeconds(Shell.StartScreen.NoBrowserSeconds - 0.5);
         Assert.True(notice.Object.ActiveInHierarchy);
         engine.RunSeconds(1);
+        Assert.False(notice.Object.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("unreadable")]
+    [InlineData("unwritable")]
+    public void ASettingsFileThatCannotBeReadOrWrittenIsSaidOnTheNoticeLine(string trouble)
+    {
+        var dir = TestFolders.New("menu-settings");
+        var path = Path.Combine(dir, "settings.txt");
+        File.WriteAllText(path, trouble == "unreadable" ? "Music\tfloat\tloud\n" : "Vibration\tint\t0\n");
+        // The folder takes no new file: a folder stands where the settings' temporary file goes.
+        if (trouble == "unwritable") Directory.CreateDirectory(Path.Combine(dir, $".settings.txt.{System.Environment.ProcessId}.tmp"));
+        var (engine, s, _) = Menu(store: new StoredSettings(path, new Log { ToConsole = false }));
+        var notice = s.Notice!;
+        engine.Run(1);
+
+        if (trouble == "unreadable")
+        {
+            Assert.True(notice.Object.ActiveInHierarchy);
+            Assert.Equal("Settings unreadable: defaults in use", notice.Text);
+        }
+        else
+        {
+            Assert.False(notice.Object.ActiveInHierarchy);
+            s.ToggleSettings();
+            Toggle(s.Vibration).IsOn = true;
+            s.ToggleSettings();
+            engine.Run(1);
+            Assert.True(notice.Object.ActiveInHierarchy);
+            Assert.Equal("Settings not saved: permission denied", notice.Text);
+            Assert.Equal("Vibration\tint\t0\n", File.ReadAllText(path));
+        }
+        Assert.True(notice.Font.Measure(notice.Text) <= notice.Rect.Rect.Width, $"'{notice.Text}' is wider than its line");
+        engine.RunSeconds(Shell.StartScreen.SettingsTroubleSeconds + 0.5);
         Assert.False(notice.Object.ActiveInHierarchy);
     }
 

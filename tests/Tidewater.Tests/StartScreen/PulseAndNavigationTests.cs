@@ -91,6 +91,33 @@ public class PulseAndNavigationTests
         Assert.Equal(GameInfo.MenuScene, f.Engine.Scene.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackToTheMenuWhenTheSaveFailsStaysOnceSoTheSessionIsNotDroppedUnseen(bool mendedMeanwhile)
+    {
+        var (f, nav, _) = Level();
+        f.Hub.LoadPlayerData(); // a new game: the save holds the starting 20 coins
+        f.Player.Data.Currency = 4321;
+        // The folder takes no new file (as a full or read-only disk): a folder stands where the save's temporary goes.
+        var blocker = Path.Combine(f.DataDir, $".save.dat.{System.Environment.ProcessId}.tmp");
+        Directory.CreateDirectory(blocker);
+
+        nav.MainMenu();
+        f.Engine.Run(1);
+        Assert.Equal("Test", f.Engine.Scene.Name);
+        var texts = f.Toasts.Select(HubAndRestoreTests.ToastText).ToList();
+        Assert.Contains(texts, t => t.StartsWith("Progress cannot be saved", StringComparison.Ordinal));
+        Assert.Contains(Navigation.StayedText, texts);
+
+        if (mendedMeanwhile) Directory.Delete(blocker);
+        nav.MainMenu();
+        f.Engine.Run(1);
+        Assert.Equal(GameInfo.MenuScene, f.Engine.Scene.Name);
+        Assert.True(SaveFile.TryRead(f.SavePath, out var saved, out _));
+        Assert.Equal(mendedMeanwhile ? 4321 : 20, saved!.Currency);
+    }
+
     [Fact]
     public void EscapeLeavesTheLevelOnlyWhenItDidNotJustCloseAScreen()
     {

@@ -9,9 +9,9 @@ namespace Tidewater.Tests.StartScreen;
 /// <summary>Changing the keys and buttons on the settings screen, and what the game then does with them.</summary>
 public class RebindingTests
 {
-    private static (Engine engine, KeyRebinder rebinder, SceneObject window) KeysWindow()
+    private static (Engine engine, KeyRebinder rebinder, SceneObject window) KeysWindow(Action<Engine>? before = null)
     {
-        var engine = TestEngine.Shipped(GameInfo.MenuScene);
+        var engine = TestEngine.Shipped(GameInfo.MenuScene, before: before);
         var screen = engine.Scene.FindComponent<Shell.StartScreen>()!;
         screen.ToggleSettings();
         engine.Run(1);
@@ -23,6 +23,23 @@ public class RebindingTests
 
     private static string Shown(SceneObject window, string button) =>
         window.FindDescendant(button)!.FindChild("Text")!.GetComponent<UiText>()!.Text;
+
+    [Fact]
+    public void ABindingThatCannotBeWrittenToTheSettingsFileSaysSoOnThePromptLine()
+    {
+        var dir = TestFolders.New("keys-unwritable");
+        // The folder takes no new file: a folder stands where the settings' temporary file goes.
+        Directory.CreateDirectory(Path.Combine(dir, $".settings.txt.{System.Environment.ProcessId}.tmp"));
+        var (engine, rebinder, window) = KeysWindow(e => e.Settings = new Tidewater.Platform.Storage.StoredSettings(Path.Combine(dir, "settings.txt"), new Log { ToConsole = false }));
+
+        rebinder.BeginKey(InputBindings.Bag);
+        engine.Run(1);
+        engine.Tap(Key.K);
+        engine.Run(1);
+        Assert.Equal([Key.K], engine.Input.Bindings.KeysFor(InputBindings.Bag));
+        Assert.Equal("Settings not saved: permission denied", rebinder.Prompt!.Text);
+        Assert.False(File.Exists(Path.Combine(dir, "settings.txt")));
+    }
 
     [Fact]
     public void AChosenRowTakesTheNextKeyOrPadButtonAloneKeepsItInTheSettingsAndResetsToTheDefaults()

@@ -14,7 +14,7 @@ namespace Tidewater.Content.Art;
 public static class ArtCache
 {
     public const string FileName = "art.cache";
-    private static readonly KeyedCacheFile Format = new("Art cache", "tidewater-art-1", "another build or catalogue", "painting afresh");
+    private static readonly KeyedCacheFile Format = new("Art cache", "tidewater-art-2", "another build or catalogue", "painting afresh");
 
     /// <summary>The key of the art this build paints from this catalogue.</summary>
     public static string KeyFor(string catalogueText)

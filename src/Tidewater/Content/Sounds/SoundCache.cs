@@ -12,7 +12,7 @@ namespace Tidewater.Content.Sounds;
 public static class SoundCache
 {
     public const string FileName = "sound.cache";
-    private static readonly KeyedCacheFile Format = new("Sound cache", "tidewater-sound-1", "another build", "making the sounds afresh");
+    private static readonly KeyedCacheFile Format = new("Sound cache", "tidewater-sound-2", "another build", "making the sounds afresh");
 
     /// <summary>No kept clip is longer than this (a minute of mono sound); a damaged length is refused, not allocated.</summary>
     public const int MaxSamples = 60 * 44100;

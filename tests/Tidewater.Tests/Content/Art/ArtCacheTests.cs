@@ -64,10 +64,17 @@ public class ArtCacheTests
             File.WriteAllBytes(path, [1, 2, 3]);
             Assert.Null(ArtCache.TryLoad(path, "this build", log));
 
+            // One pixel damaged deep in the file is caught, not drawn.
+            ArtCache.Save(Painted(), path, "this build", log);
+            bytes = File.ReadAllBytes(path);
+            bytes[bytes.Length / 2] ^= 0x40;
+            File.WriteAllBytes(path, bytes);
+            Assert.Null(ArtCache.TryLoad(path, "this build", log));
+
             // A picture's size damaged into something huge is refused, not allocated.
             ArtCache.Save(Painted(), path, "this build", log);
             bytes = File.ReadAllBytes(path);
-            var header = 1 + "tidewater-art-1".Length + 1 + "this build".Length + 4;
+            var header = 1 + "tidewater-art-2".Length + 1 + "this build".Length + 4;
             var nameLength = bytes[header];
             BitConverter.GetBytes(int.MaxValue).CopyTo(bytes, header + 1 + nameLength);
             File.WriteAllBytes(path, bytes);
