@@ -53,6 +53,19 @@ public static class TestEngine
         engine.Run(1);
     }
 
+    /// <summary>The pointer moved onto the middle of <paramref name="target"/> for a frame, then its button pressed for
+    /// one and released, and <paramref name="framesAfter"/> frames run.</summary>
+    public static void Click(this Engine engine, Tidewater.Platform.Core.SceneObject target, int framesAfter = 1)
+    {
+        var raw = engine.Input.Raw;
+        raw.MousePosition = target.GetComponent<Tidewater.Platform.Ui.UiRect>()!.Rect.Center * engine.Scene.Ui.Scale;
+        engine.Run(1);
+        raw.MouseLeft = true;
+        engine.Run(1);
+        raw.MouseLeft = false;
+        engine.Run(framesAfter);
+    }
+
     public static void Run(this Engine engine, int frames, double frameSeconds = Frame)
     {
         for (var i = 0; i < frames; i++) engine.Step(frameSeconds);

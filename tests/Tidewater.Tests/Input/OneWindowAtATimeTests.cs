@@ -24,17 +24,6 @@ public class OneWindowAtATimeTests
     private static string[] OpenWindows(Engine e) =>
         e.Scene.FindComponents<UiScreen>(true).Where(s => s.Modal && s.Object.ActiveInHierarchy).Select(s => s.Object.Name).ToArray();
 
-    private static void Click(Engine e, SceneObject button)
-    {
-        var raw = e.Input.Raw;
-        raw.MousePosition = button.GetComponent<UiRect>()!.Rect.Center * e.Scene.Ui.Scale;
-        e.Run(1);
-        raw.MouseLeft = true;
-        e.Run(1);
-        raw.MouseLeft = false;
-        e.Run(2);
-    }
-
     [Theory]
     [MemberData(nameof(Cases))]
     public void AClickOnTheHeadsUpOpensNoSecondWindow(string open, string button)
@@ -47,7 +36,7 @@ public class OneWindowAtATimeTests
             default: e.Scene.FindComponents<Door>(true).First().OpenDoor(); e.Run(1); break;
         }
         var first = Assert.Single(OpenWindows(e));
-        Click(e, e.Scene.Find(button)!);
+        e.Click(e.Scene.Find(button)!, framesAfter: 2);
         var own = (open, button) is ("bag", "btnBag") or ("log", "btnLog");
         Assert.Equal(own ? [] : [first], OpenWindows(e));
     }

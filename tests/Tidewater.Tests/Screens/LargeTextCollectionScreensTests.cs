@@ -142,7 +142,7 @@ public class LargeTextCollectionScreensTests
         AssertFits(engine, "the wardrobe");
         EveryButtonWithinReach(engine, wardrobe);
         var hair = e.Hair;
-        Click(engine, wardrobe.FindDescendant("HairButton")!);
+        engine.Click(wardrobe.FindDescendant("HairButton")!);
         Assert.NotEqual(hair, e.Hair);
         engine.TapPad(PadButtons.B);
         Assert.False(wardrobe.ActiveSelf);
@@ -152,8 +152,8 @@ public class LargeTextCollectionScreensTests
         Assert.True(dye.Object.ActiveSelf);
         AssertFits(engine, "the dye screen");
         EveryButtonWithinReach(engine, dye.Object);
-        Click(engine, dye.Object.FindDescendant("TabTop")!);
-        Click(engine, dye.Object.FindDescendant("Swatch7")!);
+        engine.Click(dye.Object.FindDescendant("TabTop")!);
+        engine.Click(dye.Object.FindDescendant("Swatch7")!);
         Assert.Equal(DyeUI.ColorToHex(ByteColor.From(AppearanceBuilder.Swatches[7])), data.TopColor);
         engine.TapPad(PadButtons.B);
         Assert.False(dye.Object.ActiveSelf);
@@ -190,16 +190,5 @@ public class LargeTextCollectionScreensTests
             engine.Run(1);
             Assert.True(b.IsHovered, $"{screen.Name}: the pointer over {b.Object.Name} does not find it");
         }
-    }
-
-    private static void Click(Engine engine, SceneObject button)
-    {
-        var raw = engine.Input.Raw;
-        raw.MousePosition = button.GetComponent<UiRect>()!.Rect.Center * engine.Scene.Ui.Scale;
-        engine.Run(1);
-        raw.MouseLeft = true;
-        engine.Run(1);
-        raw.MouseLeft = false;
-        engine.Run(1);
     }
 }
