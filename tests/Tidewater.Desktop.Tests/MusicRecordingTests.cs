@@ -10,7 +10,9 @@ public class MusicRecordingTests
     /// From the start screen into the Beach and back, with the effects off so that only the music is recorded: each
     /// scene's track comes in as its scene comes up, from the track's first note (it was heard seconds late, in the
     /// middle of a phrase, while the track was rendered again). And with the openings kept from a run before, the
-    /// start screen's track at the program's start too.
+    /// start screen's track at the program's start too. The openings are kept by the test before the first run: made
+    /// by the game itself on a first start, they take seconds of a debug build, longer on a busy machine, and when
+    /// the last of them is done is not what is tested here (the audio tests see that none waits for another).
     /// </summary>
     [Fact]
     public void EveryTrackIsHeardAtOnceFromItsFirstNoteAfterASceneChangeAndAtTheNextStart()
@@ -18,17 +20,17 @@ public class MusicRecordingTests
         var work = TestFolders.New("music-change");
         Directory.CreateDirectory(Path.Combine(work, "data"));
         File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t1\nSoundFX\tfloat\t0\n");
-        // The Beach at 9 s, the start screen again at 13 s: every track has been rendered once by then.
+        // The game's own tracks, rendered here as the program renders them, kept as a run keeps their openings.
+        var bank = SoundBank.Build(null, null, Path.Combine(work, "data", "cache"));
+        foreach (var track in bank.DeferredMusic()) _ = track!.Samples;
+        bank.SaveOpenings();
+
+        // The Beach at 9 s, the start screen again at 13 s, whose track was let go in the Beach and is rendered again.
         File.WriteAllText(Path.Combine(work, "change.txt"), "9 pad press A\n9.1 pad release A\n13 pad press Start\n13.1 pad release Start\n16 quit\n");
         var run = GameProcess.Run(["--script", "change.txt", "--keep-running", "--seed", "5"], workDir: work);
         Assert.True(run.ExitCode == 0, run.Output);
         var wav = WaveFile.Read(run.SoundPath);
         var heard = Mono(wav.Samples, wav.Channels);
-
-        // The game's own tracks, rendered here as the program renders them, kept as a run keeps their openings.
-        var bank = SoundBank.Build(null, null, Path.Combine(run.DataDir, "cache"));
-        foreach (var track in bank.DeferredMusic()) _ = track!.Samples;
-        bank.SaveOpenings();
         foreach (var (scene, from, to) in new[] { ("Beach", 8.5, 12.5), ("Menu", 12.5, 15.5) })
         {
             // Where one of the scene's tracks begins in the recording, and how well it matches there.

@@ -188,6 +188,10 @@ public sealed class AudioClip
 
     private Task? preparing;
 
+    /// <summary>True while a render of the whole clip asked for by <see cref="Prepare"/> is under way (it keeps the
+    /// opening too when it ends).</summary>
+    public bool IsRenderingWhole => Volatile.Read(ref preparing) is not null && !IsReady;
+
     /// <summary>
     /// Starts rendering a deferred clip on the thread pool, once: asking again, however often, hands back the same
     /// render, so a player polling every frame queues no more work and allocates nothing.

@@ -98,14 +98,20 @@ public sealed class AudioSystem
 
     private async Task WarmOpenings(AudioClip?[] clips)
     {
+        // A clip being rendered whole already (the scene's own track) gets its opening from that render: waiting for it
+        // here would hold up every opening after it by a whole track's render, so it is looked at again at the end.
         foreach (var clip in clips)
-        {
-            if (clip is null) continue;
-            try { await clip.PrepareOpening().ConfigureAwait(false); }
-            catch (Exception e) { engine.Log.Warn($"The opening of '{clip.Name}' could not be rendered ahead: {e.Message}"); }
-        }
+            if (clip is not null && !clip.IsRenderingWhole) await WarmOpening(clip).ConfigureAwait(false);
+        foreach (var clip in clips)
+            if (clip is not null) await WarmOpening(clip).ConfigureAwait(false);
         try { openingsReady?.Invoke(); }
         catch (Exception e) { engine.Log.Warn($"After the openings were rendered: {e.Message}"); }
+    }
+
+    private async Task WarmOpening(AudioClip clip)
+    {
+        try { await clip.PrepareOpening().ConfigureAwait(false); }
+        catch (Exception e) { engine.Log.Warn($"The opening of '{clip.Name}' could not be rendered ahead: {e.Message}"); }
     }
 
     // Its own method: a lambda capturing a variable of Advance would make every call of Advance allocate the capture.

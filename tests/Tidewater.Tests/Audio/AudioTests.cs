@@ -290,6 +290,32 @@ public class AudioTests
         Assert.NotNull(clip.Opening);
     }
 
+    /// <summary>The start screen's track is rendered whole as the game starts; the openings of the places' tracks
+    /// after it in the list were made only once that render was done, seconds late, so the first place's track came
+    /// in mid-phrase.</summary>
+    [Fact]
+    public async Task TheOpeningsDoNotWaitForATrackThatIsBeingRenderedWhole()
+    {
+        var engine = TestEngine.Create(_ => { });
+        engine.Audio.PreparesAhead = true;
+        using var gate = new ManualResetEventSlim(false);
+        var renders = 0;
+        var playing = Track(() => Interlocked.Increment(ref renders), gate);
+        var later = Track(() => Interlocked.Increment(ref renders));
+        var whole = playing.Prepare();
+        Assert.True(SpinWait.SpinUntil(() => renders == 1, TimeSpan.FromSeconds(10)));
+        engine.Audio.KeepOpeningsReady([playing, later]);
+        engine.Run(1);
+        Assert.True(SpinWait.SpinUntil(() => later.Opening is not null, TimeSpan.FromSeconds(10)), "the next opening waited for the whole render");
+        Assert.False(engine.Audio.OpeningsWarming!.IsCompleted);
+
+        gate.Set();
+        await Task.WhenAll(whole, engine.Audio.OpeningsWarming!).WaitAsync(TimeSpan.FromSeconds(10));
+        Assert.True(playing.IsReady);
+        Assert.NotNull(playing.Opening);
+        Assert.Equal(2, renders);
+    }
+
     [Fact]
     public async Task AHostThatPlaysSoundRendersTheOpeningsItIsToldOfOnceAfterTheFirstFrame()
     {
