@@ -222,7 +222,8 @@ public sealed partial class Player : Component
     /// <summary>How far sideways the feet are eased round a corner that stops a straight walk.</summary>
     private const float CornerSlack = 0.2f;
     private const int CornerTries = 4;
-    private readonly List<Shape> cornerFound = new();
+    // Room for what a corner's box can meet from the start, so a first slip round a corner allocates nothing.
+    private readonly List<Shape> cornerFound = new(16);
 
     /// <summary>
     /// A walk straight along a row that the corner of something solid stops by a hair (the end of a bridge one
