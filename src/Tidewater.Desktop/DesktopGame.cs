@@ -306,6 +306,15 @@ public sealed class DesktopGame : Game
             if (!options.Mute) audioOpening = Task.Run(AudioOutput.OpenDevice);
         }
         var device = GraphicsDevice;
+        if (Stats.Frame == 0)
+        {
+            // The window was made at MonoGame's 800×480 and sized since; the OpenGL driver gives the window's buffer
+            // its new size only at the next swap, so a first frame drawn now came out in an 800×480 corner, the
+            // heads-up outside it. One swap of a cleared buffer first, and the first real frame has the whole window.
+            device.Clear(XnaColor.Black);
+            device.Present();
+            StartupTrace.Mark("first draw: window's buffer swapped to its size");
+        }
         renderer!.BeginFrame();
         // The quads are built before the canvas is bound (building never touches the device), so that watchers
         // of the canvas pass see the whole of the game's drawing between their two calls.

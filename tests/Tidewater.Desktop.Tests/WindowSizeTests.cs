@@ -48,6 +48,34 @@ public class WindowSizeTests
         Assert.True(lit > 60, $"only {lit} of 120 samples beyond the old corner show anything");
         Directory.Delete(work, recursive: true);
     }
+    /// <summary>The window is made at MonoGame's 800×480 and then sized; the first frame was drawn into the buffer
+    /// before it took the new size, so it showed only an 800×480 corner of the picture, without the heads-up, and
+    /// black around it. Each place's first frame (the only one a run of a thousandth of a second draws) fills the
+    /// window, the top edge with the heads-up and the right-hand part beyond the old corner included.</summary>
+    [Theory]
+    [InlineData("River", 2)]
+    [InlineData("Menu", 3)]
+    public void TheFirstFrameFillsTheWholeWindow(string scene, int scale)
+    {
+        var work = TestFolders.New("first-frame");
+        var shot = Path.Combine(work, "first.png");
+        var run = GameProcess.Run(["--scene", scene, "--scale", scale.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            "--seconds", "0.001", "--screenshot", shot, "--keep-running", "--mute"], workDir: work);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var image = PngReader.Read(shot);
+        Assert.Equal((640 * scale, 360 * scale), (image.Width, image.Height));
+        // Samples outside the bottom-left 800×480 the frame used to be drawn in: the top strip and the right-hand part.
+        int lit = 0, samples = 0;
+        for (var y = 4; y < image.Height; y += 24)
+            for (var x = 4; x < image.Width; x += 24)
+            {
+                if (x < 800 && y >= image.Height - 480) continue;
+                samples++;
+                if ((image[x, y] & 0xFFFFFF) != 0) lit++;
+            }
+        Assert.True(lit > samples * 9 / 10, $"only {lit} of {samples} samples outside the old 800×480 corner show anything");
+    }
+
     /// <summary>The window asks not to be sized below the canvas at one pixel a pixel: smaller, the canvas could only
     /// be shrunk by dropping rows and columns of its pixels.</summary>
     [Fact]
