@@ -147,6 +147,7 @@ public sealed class AudioOutput : IDisposable
             v.Seen = frame;
             if (!playing)
             {
+                if (s.PlayedOut && RingsOut(v, s)) continue;
                 v.Silence();
                 v.Started = false;
                 continue;
@@ -183,6 +184,23 @@ public sealed class AudioOutput : IDisposable
             voices.Remove(gone[i]);
         }
         gone.Clear();
+    }
+
+    /// <summary>
+    /// Whether a voice whose clip the engine's clock has played to its end still sounds, and is left to: the play
+    /// began part way into a frame the clock counted whole, and the device mixes ahead of what it has played, so
+    /// at the clock's end the device is a frame or two short of it. Stopped there, every effect lost its last tens
+    /// of milliseconds and broke off with a click wherever its tail was still loud (the wind-up, the door, the
+    /// rejection). A buffered clip stops by itself at its end; a stream plays on to the end of its samples.
+    /// </summary>
+    private bool RingsOut(Voice v, AudioSource s)
+    {
+        if (!v.Started || v.PlayId != s.PlayId || v.Current is not { State: SoundState.Playing }) return false;
+        if (v.Streaming is null) return true;
+        // Still on its opening, with the rest not there: nothing more of it to play.
+        if (v.Samples is null) return false;
+        Feed(v);
+        return !v.Drained || v.Stream!.PendingBufferCount > 0;
     }
 
     private void Start(Voice v, AudioSource s, AudioClip clip, System.Numerics.Vector3 listener)
