@@ -350,9 +350,18 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>
+    /// What OpenAL Soft gives each speaker of a stereo output from a mono voice in the middle (−4.5 dB, measured);
+    /// a stereo voice goes to its two speakers whole. Every clip is made to be heard at one level, the effects and
+    /// beds (mono) beside the music (stereo), so a stereo voice is played that much softer: played as they came,
+    /// every effect sat 4.5 dB under the music and a place's bed 10.5 dB under it rather than 6.
+    /// </summary>
+    public const float MonoCentreGain = 0.5957f;
+
     private static void Apply(SoundEffectInstance voice, AudioSource s, System.Numerics.Vector3 listener)
     {
-        voice.Volume = Math.Clamp(s.RenderGain(listener), 0f, 1f);
+        var stereo = s.Clip is { Channels: 2 } ? MonoCentreGain : 1f;
+        voice.Volume = Math.Clamp(s.RenderGain(listener) * stereo, 0f, 1f);
         voice.Pan = Math.Clamp(s.RenderPan(listener), -1f, 1f);
         // MonoGame's pitch is in octaves, −1 to 1.
         voice.Pitch = Math.Clamp(MathF.Log2(Math.Max(0.01f, s.Pitch)), -1f, 1f);
