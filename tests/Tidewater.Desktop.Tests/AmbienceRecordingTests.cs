@@ -1,3 +1,5 @@
+using Tidewater.Content.Sounds;
+
 namespace Tidewater.Desktop.Tests;
 
 public class AmbienceRecordingTests
@@ -33,6 +35,49 @@ public class AmbienceRecordingTests
         var after = wav.PeakBetween(first / (double)(wav.SampleRate * wav.Channels) + 0.05, first / (double)(wav.SampleRate * wav.Channels) + 0.5);
         Assert.True(after > 0.01f, $"the bed should be heard once it has begun (peak {after})");
         Assert.True(onset < 0.002f, $"the bed jumps out of silence to {onset} (its later peak is {after})");
+    }
+
+    /// <summary>
+    /// The beds and effects are mono and the music stereo, and every clip is made to be heard at one level (a bed six
+    /// dB under the music). OpenAL Soft gives each speaker 4.5 dB less of a mono voice in the middle than of a stereo
+    /// one, so every effect was heard 4.5 dB under the music and a bed 10.5 dB under it. Here the start screen's track
+    /// (from its first note: its opening kept as a run before would keep it) and the River's bed are each recorded
+    /// alone, and each is compared with the clip it was played from, at the volume it was played at.
+    /// </summary>
+    [Fact]
+    public async Task TheMusicAndABedAreHeardAtTheLevelsTheyWereMadeFor()
+    {
+        var work = TestFolders.New("music-level");
+        Directory.CreateDirectory(Path.Combine(work, "data"));
+        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t1\nSoundFX\tfloat\t0\n");
+        var bank = SoundBank.Build(null, null, Path.Combine(work, "data", "cache"));
+        await Task.WhenAll(bank.DeferredMusic().Select(t => t!.PrepareOpening()));
+        bank.SaveOpenings();
+        var run = GameProcess.Run(["--seconds", "5", "--keep-running"], workDir: work);
+        Assert.True(run.ExitCode == 0, run.Output);
+        var track = bank.MusicFor("Menu")[0]!;
+        var music = HeardOverMadeDb(WaveFile.Read(run.SoundPath), track.Opening!, track.Channels, SoundLevels.MusicVolume);
+
+        var river = bank.Ambience("River")!;
+        var bed = HeardOverMadeDb(RecordWithTheMusicOff("bed-level", "River", 6), river.Samples, river.Channels, SoundLevels.AmbienceVolume);
+        Assert.True(Math.Abs(music - bed) < 1.5, $"the music is heard {music:0.0} dB from what it was made at, the bed {bed:0.0} dB");
+    }
+
+    /// <summary>
+    /// How much louder (in dB) the recording is than <paramref name="made"/> played at <paramref name="volume"/>, over
+    /// the first to the fourth second after the first sound of the recording, where the clip is taken to begin.
+    /// </summary>
+    private static double HeardOverMadeDb(WaveFile heard, float[] made, int channels, float volume)
+    {
+        var first = Array.FindIndex(heard.Samples, x => x != 0);
+        Assert.True(first >= 0, "nothing was heard");
+        var start = first / heard.Channels / (double)heard.SampleRate;
+        var madeRate = Tidewater.Platform.Audio.AudioClip.DefaultSampleRate;
+        double sum = 0;
+        var to = Math.Min(made.Length, 4 * madeRate * channels);
+        for (var i = madeRate * channels; i < to; i++) sum += made[i] * made[i];
+        var madeRms = Math.Sqrt(sum / (to - madeRate * channels)) * volume;
+        return 20 * Math.Log10(heard.RmsBetween(start + 1, start + 4) / madeRms);
     }
 
     /// <summary>A place played in the window for some seconds with the music off and the effects full, as heard.</summary>

@@ -147,6 +147,7 @@ public sealed class AudioOutput : IDisposable
             v.Seen = frame;
             if (!playing)
             {
+                if (s.PlayedOut && RingsOut(v, s)) continue;
                 v.Silence();
                 v.Started = false;
                 continue;
@@ -183,6 +184,23 @@ public sealed class AudioOutput : IDisposable
             voices.Remove(gone[i]);
         }
         gone.Clear();
+    }
+
+    /// <summary>
+    /// Whether a voice whose clip the engine's clock has played to its end still sounds, and is left to: the play
+    /// began part way into a frame the clock counted whole, and the device mixes ahead of what it has played, so
+    /// at the clock's end the device is a frame or two short of it. Stopped there, every effect lost its last tens
+    /// of milliseconds and broke off with a click wherever its tail was still loud (the wind-up, the door, the
+    /// rejection). A buffered clip stops by itself at its end; a stream plays on to the end of its samples.
+    /// </summary>
+    private bool RingsOut(Voice v, AudioSource s)
+    {
+        if (!v.Started || v.PlayId != s.PlayId || v.Current is not { State: SoundState.Playing }) return false;
+        if (v.Streaming is null) return true;
+        // Still on its opening, with the rest not there: nothing more of it to play.
+        if (v.Samples is null) return false;
+        Feed(v);
+        return !v.Drained || v.Stream!.PendingBufferCount > 0;
     }
 
     private void Start(Voice v, AudioSource s, AudioClip clip, System.Numerics.Vector3 listener)
@@ -332,9 +350,18 @@ public sealed class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>
+    /// What OpenAL Soft gives each speaker of a stereo output from a mono voice in the middle (−4.5 dB, measured);
+    /// a stereo voice goes to its two speakers whole. Every clip is made to be heard at one level, the effects and
+    /// beds (mono) beside the music (stereo), so a stereo voice is played that much softer: played as they came,
+    /// every effect sat 4.5 dB under the music and a place's bed 10.5 dB under it rather than 6.
+    /// </summary>
+    public const float MonoCentreGain = 0.5957f;
+
     private static void Apply(SoundEffectInstance voice, AudioSource s, System.Numerics.Vector3 listener)
     {
-        voice.Volume = Math.Clamp(s.RenderGain(listener), 0f, 1f);
+        var stereo = s.Clip is { Channels: 2 } ? MonoCentreGain : 1f;
+        voice.Volume = Math.Clamp(s.RenderGain(listener) * stereo, 0f, 1f);
         voice.Pan = Math.Clamp(s.RenderPan(listener), -1f, 1f);
         // MonoGame's pitch is in octaves, −1 to 1.
         voice.Pitch = Math.Clamp(MathF.Log2(Math.Max(0.01f, s.Pitch)), -1f, 1f);

@@ -34,6 +34,13 @@ public sealed class AudioSource : Component
 
     public bool IsPlaying { get; private set; }
 
+    /// <summary>
+    /// True once the clip has played to its end by itself, until the next <see cref="Play"/> or <see cref="Stop"/>.
+    /// The device is a frame or two behind the clock (the frame the play began in, and its own mixing ahead), so a
+    /// host lets what it still has of such a clip ring out rather than stopping it short.
+    /// </summary>
+    public bool PlayedOut { get; private set; }
+
     /// <summary>Seconds of the clip played so far.</summary>
     public float Time { get; private set; }
 
@@ -45,12 +52,14 @@ public sealed class AudioSource : Component
         if (Clip is null) { IsPlaying = false; return; }
         Time = 0f;
         IsPlaying = true;
+        PlayedOut = false;
         PlayId++;
     }
 
     public void Stop()
     {
         IsPlaying = false;
+        PlayedOut = false;
         Time = 0f;
     }
 
@@ -70,7 +79,11 @@ public sealed class AudioSource : Component
         var length = Clip.Length;
         if (Time < length) return;
         if (Loop && length > 0f) Time %= length;
-        else Stop();
+        else
+        {
+            Stop();
+            PlayedOut = true;
+        }
     }
 
     /// <summary>The gain the host should play at: volume × group gains × distance fade.</summary>

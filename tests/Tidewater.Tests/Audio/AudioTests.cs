@@ -56,6 +56,26 @@ public class AudioTests
         Assert.False(s.IsPlaying);
     }
 
+    /// <summary>Only a clip that ran to its end by itself is left to the host to ring out; one stopped, deactivated
+    /// or played again is silenced at once.</summary>
+    [Theory]
+    [InlineData("end", true)]
+    [InlineData("stop", false)]
+    [InlineData("deactivate", false)]
+    [InlineData("end, then play", false)]
+    public void OnlyAClipThatRanToItsEndIsPlayedOut(string what, bool playedOut)
+    {
+        AudioSource s = null!;
+        var engine = TestEngine.Create(scene => s = new SceneObject("s", scene).AddComponent<AudioSource>(a => { a.Clip = Clip(0.5f); a.PlayOnCreate = true; }));
+        engine.RunSeconds(0.2);
+        if (what == "stop") s.Stop();
+        if (what == "deactivate") s.Object.SetActive(false);
+        engine.RunSeconds(0.5);
+        if (what == "end, then play") s.Play();
+        Assert.Equal(what == "end, then play", s.IsPlaying);
+        Assert.Equal(playedOut, s.PlayedOut);
+    }
+
     [Theory]
     [InlineData(0f, 1f)]
     [InlineData(-6.0206f, 0.5f)]
