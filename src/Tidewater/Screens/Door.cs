@@ -31,8 +31,14 @@ public sealed class Door : Component
 
     private Action? openDoor;
 
-    /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.</summary>
-    private Action OpenAction => openDoor ??= OpenDoor;
+    /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.
+    /// It does nothing while another window is open, as the heads-up buttons do: the bag and the log take no pointer
+    /// round them, and the open button's edge showing under the bag opened the shop over it, the bag left stuck
+    /// behind the shop where its key could not close it.</summary>
+    private Action OpenAction => openDoor ??= () =>
+    {
+        if (!KeyShortcut.OtherWindowOpen(Scene, ShopPanel)) OpenDoor();
+    };
 
     protected override void OnTriggerBegin(Shape other)
     {
