@@ -174,9 +174,13 @@ internal sealed class UiPointer : IUiVisitor
             dragging = false;
         }
 
-        if (have && input.MouseWheel != 0)
+        if (have && input.MouseWheel != 0 && FindHandler<IScrollHandler>(hit) is { } scrolled)
         {
-            SendScroll(FindHandler<IScrollHandler>(hit), input.MouseWheel);
+            // A turn of the wheel over a list is the player using the pointer, as a move is: the keys' focus frame
+            // goes, or a window opened from its key under a resting pointer pulled the list straight back to the
+            // focused cell and the wheel did nothing.
+            ui.Navigator.HideFocus();
+            SendScroll(scrolled, input.MouseWheel);
         }
 
         pointerDown = down;

@@ -31,8 +31,14 @@ public sealed class Door : Component
 
     private Action? openDoor;
 
-    /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.</summary>
-    private Action OpenAction => openDoor ??= OpenDoor;
+    /// <summary>This door's open action, one delegate for its whole life so it can be taken off the button again.
+    /// It does nothing while another window is open, as the heads-up buttons do: the bag and the log take no pointer
+    /// round them, and the open button's edge showing under the bag opened the shop over it, the bag left stuck
+    /// behind the shop where its key could not close it.</summary>
+    private Action OpenAction => openDoor ??= () =>
+    {
+        if (!KeyShortcut.OtherWindowOpen(Scene, ShopPanel)) OpenDoor();
+    };
 
     protected override void OnTriggerBegin(Shape other)
     {
@@ -207,7 +213,7 @@ public sealed class Door : Component
         var (cell, buy) = NewCell(content, buying: true);
         SetImage(cell, At(hub.ItemImages, r.Id));
         buy.ShopItem = r;
-        SetText(cell, "txtCost", Num(r.Cost));
+        SetCost(cell, r.Cost);
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(r.Description) ? r.Name : r.Description);
         Title(cell, ShopRowText.Article(r), r.Name);
         return cell;
@@ -223,7 +229,7 @@ public sealed class Door : Component
         SetImage(cell, icon);
         buy.Article = c;
         buy.ShopItem = new ShopItemMetadata { Id = c.Id, Name = c.Name, Description = "", Cost = c.Value, ItemType = ShopItemType.Clothing, Level = 0 };
-        SetText(cell, "txtCost", Num(c.Value));
+        SetCost(cell, c.Value);
         SetText(cell, "txtItemDescription", c.Name);
         Title(cell, ShopRowText.Clothing(c), c.Name);
         return cell;
@@ -232,7 +238,7 @@ public sealed class Door : Component
     internal static void Price(SceneObject cell, BuyItem buy, string? description, string name, int price)
     {
         SetText(cell, "txtItemDescription", string.IsNullOrWhiteSpace(description) ? name : description);
-        SetText(cell, "txtCost", Num(price));
+        SetCost(cell, price);
         buy.ShopItem.Cost = price;
     }
 
@@ -270,6 +276,15 @@ public sealed class Door : Component
             // No picture: leave the slot empty rather than a flat square of the image's colour.
             img.Enabled = sprite is not null;
         }
+    }
+
+    /// <summary>The row's price, shortened as the counters are (45K, 4.9M) where its digits would not fit the price
+    /// column on one line: a large stack's total wrapped its last digits under the rest, at the large text size from
+    /// five digits on.</summary>
+    internal static void SetCost(SceneObject cell, int cost)
+    {
+        if (cell.FindDescendant("txtCost")?.GetComponent<UiText>() is { } label)
+            label.Text = Fishing.CounterText.Fit(cost, label.Font, (int)label.Rect.Size.X);
     }
 
     internal static void SetText(SceneObject cell, string child, string text)

@@ -79,7 +79,7 @@ public sealed class ShopSales : IGridCells
         {
             // Not in the catalogue: a row of the template's blanks, sold for nothing.
             Door.SetText(row, "txtItemDescription", "");
-            Door.SetText(row, "txtCost", "0");
+            Door.SetCost(row, 0);
             buy.ShopItem.Cost = 0;
             Door.Title(row, "", null);
         }

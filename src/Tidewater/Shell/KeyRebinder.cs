@@ -189,7 +189,7 @@ public sealed class KeyRebinder : Component
         foreach (var row in Rows)
         {
             var shared = b.SharesKey(row.Action);
-            SetText(row.KeyButton, (shared ? SharedMark : "") + BindingNames.Keys(b.KeysFor(row.Action)), shared);
+            SetText(row.KeyButton, KeysText(row.KeyButton, shared ? SharedMark : "", b.KeysFor(row.Action)), shared);
             marked |= shared;
             if (row.PadButton is null) continue;
             var pad = b.PadFor(row.Action);
@@ -213,6 +213,23 @@ public sealed class KeyRebinder : Component
     {
         notice = null;
         StopWaiting();
+    }
+
+    /// <summary>A row's keys as they fit on its button: where the whole list would not (three keys from a settings
+    /// file at the large text size wrapped out over the rows above and below), the first keys that do and how many
+    /// more there are ("Space or Left Ctrl +1"); the how-to page lists them all.</summary>
+    private static string KeysText(UiButton button, string mark, IReadOnlyList<Key> keys)
+    {
+        var text = mark + BindingNames.Keys(keys);
+        if (keys.Count < 2 || button.Object.FindChild("Text")?.GetComponent<UiText>() is not { } label) return text;
+        var room = label.Rect.Rect.Width / Math.Max(1, label.Scale);
+        if (room <= 0 || label.Font.Measure(text) <= room) return text;
+        for (var shown = keys.Count - 1; shown > 1; shown--)
+        {
+            var shorter = mark + BindingNames.Keys(keys.Take(shown).ToList()) + " +" + (keys.Count - shown);
+            if (label.Font.Measure(shorter) <= room) return shorter;
+        }
+        return mark + BindingNames.Key(keys[0]) + " +" + (keys.Count - 1);
     }
 
     private void SetText(UiButton button, string text, bool mark)

@@ -185,7 +185,7 @@ public class BuyAndSellTests
         var f = new ShopFixture(ShopType.Fish, [5], d => d.Bag!.Add(new BagItem { ItemId = 0, Quantity = 200_000_000 }));
         f.Open();
         var cell = f.Cell("Silver and plenty.");
-        Assert.Equal(int.MaxValue.ToString(), ShopFixture.Text(cell.Object, "txtCost"));
+        Assert.Equal("2.1B", ShopFixture.Text(cell.Object, "txtCost")); // a full purse, shortened to fit the price column
         Assert.Equal(int.MaxValue, f.Content.Sales!.Price(0));
         f.Data.Bag!.Single(b => b.ItemId == 0).Quantity += grown;
         cell.Sell();

@@ -330,3 +330,48 @@ public class RebindingTests
             t => Assert.True(t.Font.Measure(t.Text) <= t.Rect.Rect.Width, $"'{t.Text}' is wider than its column"));
     }
 }
+
+/// <summary>A row's keys on its button of the keys window, however many a settings file gives it.</summary>
+public class KeyRowFitTests
+{
+    /// <summary>
+    /// Three or four keys for one action (a hand-written settings file; one of them bound twice, so marked) stay on
+    /// their button's one line at both text sizes: at the large size "Space or Left Ctrl or Right Ctrl" wrapped
+    /// out of the button over the rows either side. What does not fit is counted, never dropped unsaid; two keys
+    /// that fit read as before.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void ALongListOfKeysStaysOnItsButtonAndCountsTheRest(int scale)
+    {
+        var engine = TestEngine.Shipped(GameInfo.MenuScene, before: e => e.Settings.SetInt(TextSize.Key, scale));
+        Assert.Equal(scale, engine.Scene.Ui.Scale);
+        var bindings = engine.Input.Bindings;
+        bindings.Set(InputBindings.Fire1, Key.Space, Key.LeftControl, Key.RightControl);
+        bindings.Set(InputBindings.WalkUp, Key.W, Key.Up, Key.NumPad8, Key.LeftShift);
+        bindings.Set(InputBindings.Bag, Key.B, Key.LeftShift);
+        InterfaceFitTests.Open(engine.Scene, "keys and buttons");
+        engine.Run(2);
+        var rebinder = engine.Scene.FindComponent<KeyRebinder>()!;
+        Assert.Equal(4, bindings.KeysFor(InputBindings.WalkUp).Count);
+
+        foreach (var row in rebinder.Rows)
+        {
+            var label = row.KeyButton.Object.FindChild("Text")!.GetComponent<UiText>()!;
+            var keys = bindings.KeysFor(row.Action);
+            Assert.True(label.Font.Measure(label.Text) <= label.Rect.Rect.Width, $"{row.Action}: \"{label.Text}\" is wider than its button's {label.Rect.Rect.Width}");
+            var text = label.Text.StartsWith(KeyRebinder.SharedMark, StringComparison.Ordinal) ? label.Text[KeyRebinder.SharedMark.Length..] : label.Text;
+            var more = System.Text.RegularExpressions.Regex.Match(text, @" \+(\d+)$");
+            var named = (more.Success ? text[..more.Index] : text).Split(" or ");
+            var counted = more.Success ? int.Parse(more.Groups[1].Value) : 0;
+            Assert.Equal(keys.Take(named.Length).Select(BindingNames.Key), named);
+            Assert.Equal(keys.Count, named.Length + counted);
+        }
+        Assert.Equal("Space or Left Ctrl", Shown(rebinder.Rows, InputBindings.Fire1)[..18]);
+        Assert.Equal(KeyRebinder.SharedMark + "B or Left Shift", Shown(rebinder.Rows, InputBindings.Bag));
+    }
+
+    private static string Shown(List<KeyRebinder.Row> rows, string action) =>
+        rows.Single(r => r.Action == action).KeyButton.Object.FindChild("Text")!.GetComponent<UiText>()!.Text;
+}

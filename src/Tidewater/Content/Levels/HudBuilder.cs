@@ -64,6 +64,7 @@ public static class HudBuilder
     {
         var c = UiKit.Label(holder, "Caption", text, TextAlign.Center, 1, Palette.White);
         c.Shadow = Palette.Ink;
+        c.Object.AddComponent<CaptionMakesWay>();
         UiKit.Rect(c.Object).Place(new Vector2(0.5f, 0), new Vector2(60, 10), new Vector2(0, -11), new Vector2(0.5f, 0));
     }
 }

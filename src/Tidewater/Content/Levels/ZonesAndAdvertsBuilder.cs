@@ -173,6 +173,7 @@ public static class ZonesAndAdvertsBuilder
         var caption = UiKit.Label(holder, "Caption", "Ad [O]", TextAlign.Center, 1, Palette.White);
         caption.Shadow = Palette.Ink;
         caption.Object.AddComponent<BindingCaption>(c => { c.Action = InputBindings.Advert; c.Format = "Ad [{0}]"; });
+        caption.Object.AddComponent<CaptionMakesWay>();
         UiKit.Rect(caption.Object).Place(new Vector2(0.5f, 1), new Vector2(60, 10), new Vector2(0, 11), new Vector2(0.5f, 1));
 
         var screen = UiKit.Panel(ui, "AdScreen");
