@@ -14,6 +14,8 @@ internal sealed class UiNavigator : IUiVisitor
 {
     private readonly UiSystem ui;
     private readonly List<ISelectable> selectables = new();
+    // The clip each of them is drawn in (a scroll view's rect for a widget in its list), by the same index.
+    private readonly List<RectF> clips = new();
     private SceneObject? within;
 
     public UiNavigator(UiSystem ui) => this.ui = ui;
@@ -180,7 +182,39 @@ internal sealed class UiNavigator : IUiVisitor
             Focused = selectables[(i + (back ? selectables.Count - 1 : 1)) % selectables.Count];
             return;
         }
+        // The list was scrolled (the wheel, the scroll bar) until the focused widget left its view: the press puts
+        // the focus on the one in view nearest it, rather than stepping on from out of sight (Down from a shop's
+        // first row, wheeled above the list, went up to the window's close button).
+        if (InViewNearest(Focused) is { } inView)
+        {
+            Focused = inView;
+            return;
+        }
         Focused = Nearest(Focused, new Vector2(dx, dy)) ?? Focused;
+    }
+
+    /// <summary>For a widget scrolled wholly out of the clip it is drawn in, the widget of the same clip that is
+    /// wholly inside it and nearest; null for a widget in view, or when none of its list is.</summary>
+    private ISelectable? InViewNearest(ISelectable from)
+    {
+        var i = selectables.IndexOf(from);
+        if (i < 0) return null;
+        var clip = clips[i];
+        var r = from.SelectRect.Rect;
+        if (r.Intersect(clip) is { Width: > 0, Height: > 0 }) return null;
+        ISelectable? best = null;
+        var bestDistance = float.MaxValue;
+        for (var j = 0; j < selectables.Count; j++)
+        {
+            if (j == i || clips[j] != clip) continue;
+            var o = selectables[j].SelectRect.Rect;
+            if (o.X < clip.X || o.Y < clip.Y || o.Right > clip.Right || o.Bottom > clip.Bottom) continue;
+            var distance = Vector2.DistanceSquared(o.Center, r.Center);
+            if (distance >= bestDistance) continue;
+            best = selectables[j];
+            bestDistance = distance;
+        }
+        return best;
     }
 
     private static bool Inside(UiScreen screen, ISelectable? s) =>
@@ -198,6 +232,7 @@ internal sealed class UiNavigator : IUiVisitor
     private void CollectSelectables(SceneObject? inside)
     {
         selectables.Clear();
+        clips.Clear();
         within = inside;
         ui.Walk(this);
         within = null;
@@ -209,7 +244,11 @@ internal sealed class UiNavigator : IUiVisitor
         if (!blocks) return true;
         var comps = o.Components;
         for (var i = 0; i < comps.Count; i++)
-            if (comps[i] is ISelectable s && comps[i].IsActiveAndEnabled && s.IsSelectable) selectables.Add(s);
+            if (comps[i] is ISelectable s && comps[i].IsActiveAndEnabled && s.IsSelectable)
+            {
+                selectables.Add(s);
+                clips.Add(clip);
+            }
         return true;
     }
 

@@ -24,7 +24,7 @@ public class WheelUnderRestingPointerTests
     /// With a full bag and log, the bag (B), the log (L) or the fish shop (Enter in its door) opened from the keys
     /// under a pointer that rests over where its list shows: a turn of the wheel scrolls the list and it stays
     /// scrolled (it was pulled straight back to the focused first cell, whose frame the keys had shown, so the wheel
-    /// did nothing until the mouse was moved). The arrows then bring the frame back, in sight.
+    /// did nothing until the mouse was moved). The arrows then bring the frame back, in sight and in the list.
     /// </summary>
     [Theory]
     [MemberData(nameof(Lists))]
@@ -75,5 +75,9 @@ public class WheelUnderRestingPointerTests
         var focused = engine.Scene.Ui.Focused!.SelectRect.Rect;
         var space = engine.Scene.Ui.CanvasSize;
         Assert.True(focused.Y >= 0 && focused.Bottom <= space.Y, $"focused {focused} out of sight");
+        // ...and in the list: with the focused row wheeled out of its view, Down went from there to whatever lay
+        // below it on the screen, in the shop at the large size the window's close button.
+        var inList = (Component)engine.Scene.Ui.Focused!;
+        Assert.True(UiSystem.IsSelfOrAncestor(view.Content!.Object, inList.Object), $"Down put the focus on {inList.Object.Name}, outside the list");
     }
 }
