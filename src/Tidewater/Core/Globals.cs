@@ -103,7 +103,25 @@ public sealed class Globals : Component
         if (paused) SavePlayerData();
     }
 
-    protected override void OnQuit() => SavePlayerData();
+    protected override void OnQuit()
+    {
+        GatherLyingItems();
+        SavePlayerData();
+    }
+
+    /// <summary>
+    /// Before the level ends (a quit, the way back to the start screen), whatever still lies in it to be picked up
+    /// (a watched advert's pouch, a goat's or a seagull's gift, a catch) goes into the bag, so the save keeps what the
+    /// player was given. A pause (the window losing focus) leaves them lying: the level goes on.
+    /// </summary>
+    public void GatherLyingItems()
+    {
+        if (HubPlayer?.Data is not { } data) return;
+        var gathered = 0;
+        foreach (var item in Scene.FindComponents<IDroppedItem>())
+            if (item.Gather(this, data)) gathered++;
+        if (gathered > 0) Engine.Log.Info($"{gathered} item{(gathered == 1 ? "" : "s")} still lying in the level went into the bag.");
+    }
 
     /// <summary>Exit code of a run whose last save failed, so that scripts and launchers notice lost progress.</summary>
     public const int SaveFailedExitCode = 1;
