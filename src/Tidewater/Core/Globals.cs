@@ -270,6 +270,7 @@ public sealed class Globals : Component
             return;
         }
 
+        KeepOwnColours(player.Data, read);
         if (SaveCheck.Problem(read) is { } problem)
         {
             SetAside(path, "could not be used", LogText.Printable(problem));
@@ -281,6 +282,19 @@ public sealed class Globals : Component
             Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
         Apply(player, read);
         SaveWillWork(path);
+    }
+
+    /// <summary>A record may hold no colour for a layer (the record's own default, as a game saved before that layer was
+    /// ever dyed left it): the layer keeps the scene's colour, and the rest of the save (the coins, the bag, the log) is
+    /// restored. A colour that is there but damaged still makes the save unusable.</summary>
+    private void KeepOwnColours(PlayerData live, PlayerData read)
+    {
+        foreach (var slot in DyeSlots.All)
+        {
+            if (slot.Read(read) is not null || slot.Read(live) is not { } own) continue;
+            slot.Write(read, own);
+            Engine.Log.Info($"The save holds no {slot.Layer.ToLowerInvariant()} colour; it keeps the scene's {LogText.Printable(own)}.");
+        }
     }
 
     /// <summary>A save that reads may still not be writable (a read-only folder or disk, a full one): the player is told now,
