@@ -110,9 +110,10 @@ public sealed class Globals : Component
     }
 
     /// <summary>
-    /// Before the level ends (a quit, the way back to the start screen), whatever still lies in it to be picked up
-    /// (a watched advert's pouch, a goat's or a seagull's gift, a catch) goes into the bag, so the save keeps what the
-    /// player was given. A pause (the window losing focus) leaves them lying: the level goes on.
+    /// Before the level ends (a quit, the way back to the start screen), what the player has earned and still lies in
+    /// it to be picked up (a watched advert's pouch, a catch) goes into the bag, so the save keeps it. Goats' and
+    /// seagulls' gifts are chance finds and go with the level, as they go when their time runs out. A pause (the
+    /// window losing focus) leaves everything lying: the level goes on.
     /// </summary>
     public void GatherLyingItems()
     {

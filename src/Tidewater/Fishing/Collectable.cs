@@ -25,6 +25,9 @@ public sealed class Collectable : Component, IDroppedItem
 
     int IDroppedItem.ItemId { get => ItemId; set => ItemId = value; }
     int IDroppedItem.Quantity { get => Quantity; set => Quantity = value; }
+    /// <summary>See <see cref="IDroppedItem.Earned"/>.</summary>
+    public bool Earned;
+    bool IDroppedItem.Earned { get => Earned; set => Earned = value; }
     private bool looted;
     public float lifeTime = 200f;
 
@@ -48,13 +51,13 @@ public sealed class Collectable : Component, IDroppedItem
     public bool IsLying => !looted && lifeTime >= 0f;
 
     /// <summary>
-    /// The level ends (a quit, the way back to the start screen) with the item still lying: it goes into the bag as a
-    /// touch would have put it, so the save keeps it (a watched advert's pouch, a catch that landed off the feet, a
-    /// goat's gift). An item already looted or run out counts nothing.
+    /// The level ends (a quit, the way back to the start screen) with an earned item still lying: it goes into the bag
+    /// as a touch would have put it, so the save keeps it (a watched advert's pouch, a catch not yet picked up). An
+    /// item already looted or run out, or a chance find, counts nothing.
     /// </summary>
     bool IDroppedItem.Gather(Globals hub, PlayerData data)
     {
-        if (!IsLying) return false;
+        if (!IsLying || !Earned) return false;
         Loot(hub, data);
         Object.Destroy();
         return true;

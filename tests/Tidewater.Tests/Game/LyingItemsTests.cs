@@ -6,18 +6,20 @@ using Tidewater.Shell;
 
 namespace Tidewater.Tests.Game;
 
-/// <summary>What still lies on the ground when the player leaves the level is in the save, once.</summary>
+/// <summary>What the player has earned and still lies on the ground when the level ends is in the save, once; a
+/// chance find left lying goes with the level.</summary>
 public class LyingItemsTests
 {
     private const int Coins = 300, Bait = 301, Seashell = 302;
 
     /// <summary>An item left lying on the Beach out of the player's reach, as the level's drops are made.</summary>
-    private static Collectable Lay(Engine engine, int itemId, int quantity, float lifeTime = 200f)
+    private static Collectable Lay(Engine engine, int itemId, int quantity, bool earned, float lifeTime = 200f)
     {
         var drop = engine.Scene.FindComponent<Ad>(true)!.Drop!.Clone(engine.Scene);
         var item = drop.GetComponent<Collectable>()!;
         item.ItemId = itemId;
         item.Quantity = quantity;
+        item.Earned = earned;
         item.lifeTime = lifeTime;
         var player = engine.Scene.FindComponent<Player>()!;
         drop.Transform.Position = player.Transform.Position + new Vector3(6f, 0f, 0f);
@@ -38,15 +40,15 @@ public class LyingItemsTests
     public void ItemsLyingWhenTheLevelEndsAreSavedInTheBagAndCounters(bool quit)
     {
         var engine = TestEngine.Shipped(GameInfo.BeachScene);
-        Lay(engine, Coins, Ad.RewardCoins);  // a watched advert's pouch
-        Lay(engine, Bait, 3);
-        Lay(engine, Seashell, 1);           // a goat's gift
-        Lay(engine, Seashell, 1);
-        Lay(engine, Seashell, 1, lifeTime: -0.01f);  // run out: gone at the next frame, not the player's
+        var fish = Globals.Instance!.GameMetadata.Fish[0].Id;
+        Lay(engine, Coins, Ad.RewardCoins, earned: true);  // a watched advert's pouch
+        Lay(engine, fish, 1, earned: true);                // a catch not picked up yet
+        Lay(engine, Coins, Ad.RewardCoins, earned: true, lifeTime: -0.01f);  // run out: gone at the next frame
+        Lay(engine, Bait, 3, earned: false);               // a seagull's gift
+        Lay(engine, Seashell, 1, earned: false);           // a goat's
         engine.Run(2);
         var before = engine.Scene.FindComponent<Player>()!.Data;
-        int coins = before.Currency, bait = before.Bait;
-        Assert.Equal(0, InBag(before, Seashell));
+        int coins = before.Currency, bait = before.Bait, fishBefore = InBag(before, fish);
 
         if (quit) engine.NotifyQuit();
         else engine.Scene.FindComponent<Navigation>(true)!.MainMenu();
@@ -54,9 +56,9 @@ public class LyingItemsTests
         var saved = Saved(engine);
         Assert.Equal(coins + Ad.RewardCoins, saved.Currency);
         Assert.Equal(coins + Ad.RewardCoins, InBag(saved, Coins));
-        Assert.Equal(bait + 3, saved.Bait);
-        Assert.Equal(bait + 3, InBag(saved, Bait));
-        Assert.Equal(2, InBag(saved, Seashell));
+        Assert.Equal(fishBefore + 1, InBag(saved, fish));
+        Assert.Equal(bait, saved.Bait);
+        Assert.Equal(0, InBag(saved, Seashell));
     }
 
     [Fact]
@@ -65,7 +67,7 @@ public class LyingItemsTests
         var engine = TestEngine.Shipped(GameInfo.BeachScene);
         var player = engine.Scene.FindComponent<Player>()!;
         var coins = player.Data.Currency;
-        var pouch = Lay(engine, Coins, Ad.RewardCoins);
+        var pouch = Lay(engine, Coins, Ad.RewardCoins, earned: true);
         // Dropped at the feet, as the advert does: picked up at once, and still hopping away at the quit.
         pouch.Transform.Position = player.Transform.Position;
         engine.Run(2);
