@@ -103,7 +103,26 @@ public sealed class Globals : Component
         if (paused) SavePlayerData();
     }
 
-    protected override void OnQuit() => SavePlayerData();
+    protected override void OnQuit()
+    {
+        GatherLyingItems();
+        SavePlayerData();
+    }
+
+    /// <summary>
+    /// Before the level ends (a quit, the way back to the start screen), what the player has earned and still lies in
+    /// it to be picked up (a watched advert's pouch, a catch) goes into the bag, so the save keeps it. Goats' and
+    /// seagulls' gifts are chance finds and go with the level, as they go when their time runs out. A pause (the
+    /// window losing focus) leaves everything lying: the level goes on.
+    /// </summary>
+    public void GatherLyingItems()
+    {
+        if (HubPlayer?.Data is not { } data) return;
+        var gathered = 0;
+        foreach (var item in Scene.FindComponents<IDroppedItem>())
+            if (item.Gather(this, data)) gathered++;
+        if (gathered > 0) Engine.Log.Info($"{gathered} item{(gathered == 1 ? "" : "s")} still lying in the level went into the bag.");
+    }
 
     /// <summary>Exit code of a run whose last save failed, so that scripts and launchers notice lost progress.</summary>
     public const int SaveFailedExitCode = 1;
@@ -252,6 +271,7 @@ public sealed class Globals : Component
             return;
         }
 
+        KeepOwnColours(player.Data, read);
         if (SaveCheck.Problem(read) is { } problem)
         {
             SetAside(path, "could not be used", LogText.Printable(problem));
@@ -263,6 +283,19 @@ public sealed class Globals : Component
             Engine.Log.Warn($"The save file {LogText.Printable(path)} disagreed with itself ({disagreement}).");
         Apply(player, read);
         SaveWillWork(path);
+    }
+
+    /// <summary>A record may hold no colour for a layer (the record's own default, as a game saved before that layer was
+    /// ever dyed left it): the layer keeps the scene's colour, and the rest of the save (the coins, the bag, the log) is
+    /// restored. A colour that is there but damaged still makes the save unusable.</summary>
+    private void KeepOwnColours(PlayerData live, PlayerData read)
+    {
+        foreach (var slot in DyeSlots.All)
+        {
+            if (slot.Read(read) is not null || slot.Read(live) is not { } own) continue;
+            slot.Write(read, own);
+            Engine.Log.Info($"The save holds no {slot.Layer.ToLowerInvariant()} colour; it keeps the scene's {LogText.Printable(own)}.");
+        }
     }
 
     /// <summary>A save that reads may still not be writable (a read-only folder or disk, a full one): the player is told now,

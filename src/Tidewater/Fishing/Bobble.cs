@@ -198,6 +198,8 @@ public sealed class Bobble : Component
             {
                 item.ItemId = winner.Id;
                 item.Quantity = 1;
+                // The bait is spent and the fish logged: it is the player's even if the level ends before it is picked up.
+                item.Earned = true;
             }
             var drawer = drop.GetComponent<SpriteDrawer>();
             if (drawer is not null) drawer.Sprite = picture;

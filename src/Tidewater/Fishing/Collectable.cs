@@ -25,6 +25,9 @@ public sealed class Collectable : Component, IDroppedItem
 
     int IDroppedItem.ItemId { get => ItemId; set => ItemId = value; }
     int IDroppedItem.Quantity { get => Quantity; set => Quantity = value; }
+    /// <summary>See <see cref="IDroppedItem.Earned"/>.</summary>
+    public bool Earned;
+    bool IDroppedItem.Earned { get => Earned; set => Earned = value; }
     private bool looted;
     public float lifeTime = 200f;
 
@@ -33,21 +36,40 @@ public sealed class Collectable : Component, IDroppedItem
         if (other.Tag != "Player") return;
         var hub = Globals.Instance;
         var data = hub?.PlayerComponent?.Data;
-        if (hub is null || data is null) return;
+        if (hub is null || data is null || looted) return;
 
-        looted = true;
         // No second touch can count while the item hops away.
         var shape = Object.GetComponent<BoxShape>();
         if (shape is not null) shape.Enabled = false;
 
         AudioManager.Instance?.PlayEffect("Loot Item", null, 0.3f, 0f, 500f, 1f);
+        Loot(hub, data);
+        Object.Destroy(VanishSeconds);
+    }
 
+    /// <summary>True while the item still lies to be picked up: not looted, its lifetime not run out.</summary>
+    public bool IsLying => !looted && lifeTime >= 0f;
+
+    /// <summary>
+    /// The level ends (a quit, the way back to the start screen) with an earned item still lying: it goes into the bag
+    /// as a touch would have put it, so the save keeps it (a watched advert's pouch, a catch not yet picked up). An
+    /// item already looted or run out, or a chance find, counts nothing.
+    /// </summary>
+    bool IDroppedItem.Gather(Globals hub, PlayerData data)
+    {
+        if (!IsLying || !Earned) return false;
+        Loot(hub, data);
+        Object.Destroy();
+        return true;
+    }
+
+    private void Loot(Globals hub, PlayerData data)
+    {
+        looted = true;
         // Coins and bait are counted twice, in the bag and in their counters: the purse changes both.
         if (ItemId == hub.CurrencyId) Purse.AddCoins(data, hub.CurrencyId, Quantity);
         else if (ItemId == hub.BaitId) Purse.AddBait(data, hub.BaitId, Quantity);
         else AddToBag(data.Bag ??= new List<BagItem>());
-
-        Object.Destroy(VanishSeconds);
     }
 
     private void AddToBag(List<BagItem> bag)

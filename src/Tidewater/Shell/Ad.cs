@@ -93,6 +93,7 @@ public sealed class Ad : Component, IAdvertLoadListener, IAdvertShowListener
             {
                 c.ItemId = hub.CurrencyId;
                 c.Quantity = RewardCoins;
+                c.Earned = true;
             }
             // The coin picture lives among the forage pictures; a coin id outside them leaves the template's own.
             var index = hub.CurrencyId - 300;

@@ -36,6 +36,7 @@ public sealed class Navigation : Component
             // The level's record dies with the scene: leaving after a failed save would drop the session unseen, and
             // the toast saying it could not be saved with it. The first try stays, so the player can read it, make
             // room on the disk and try again (a later save that works keeps everything); a second try leaves.
+            hub.GatherLyingItems();
             if (!hub.TrySavePlayerData() && !leaveUnsaved)
             {
                 leaveUnsaved = true;

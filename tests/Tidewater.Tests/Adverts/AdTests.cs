@@ -126,6 +126,7 @@ public class AdTests
         var pouch = Assert.Single(level.F.Collectables);
         Assert.Equal(300, pouch.ItemId);
         Assert.Equal(12, pouch.Quantity);
+        Assert.True(pouch.Earned); // kept if the level ends before it is picked up
         Assert.Same(level.Coins, pouch.Object.GetComponent<SpriteDrawer>()!.Sprite);
         Assert.Equal(level.F.Player.Transform.Position, pouch.Transform.Position);
         Assert.Equal(2, level.LogCount(Completed));

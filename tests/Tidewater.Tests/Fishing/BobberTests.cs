@@ -82,6 +82,7 @@ public class BobberTests
         var drop = Assert.Single(f.Collectables);
         Assert.Same(f.Hub.FishImages[fish], drop.Object.GetComponent<Tidewater.Platform.Drawing.SpriteDrawer>()!.Sprite);
         Assert.Equal((fish, 1), (drop.ItemId, drop.Quantity));
+        Assert.True(drop.Earned); // the player's even if the level ends before it is picked up
         var start = drop.Transform.Position.Y;
         f.Engine.RunSeconds(0.15);
         Assert.True(drop.Transform.Position.Y > start + 0.02f);

@@ -25,7 +25,7 @@ public class SaveTroubleTests
 
     public static TheoryData<string> Unusable => new()
     {
-        "no hair colour", "an empty shoe colour", "a top colour that is not hexadecimal", "a bag with an empty slot", "one bag entry in two slots",
+        "an empty shoe colour", "a top colour that is not hexadecimal", "a bag with an empty slot", "one bag entry in two slots",
         "no equipment", "no bag", "no fish log", "owned clothes with an empty slot",
     };
 
@@ -33,7 +33,6 @@ public class SaveTroubleTests
     {
         switch (how)
         {
-            case "no hair colour": d.HairColor = null; break;
             case "an empty shoe colour": d.ShoeColor = ""; break;
             case "a top colour that is not hexadecimal": d.TopColor = "GG00ZZ"; break;
             case "a bag with an empty slot": d.Bag!.Insert(1, null!); break;
@@ -97,6 +96,46 @@ public class SaveTroubleTests
         Assert.Equal("AA0000", live.HairColor);
         Assert.Empty(f.Toasts);
         Assert.Empty(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+    }
+
+    [Theory]
+    [InlineData(true, false, false, false)]
+    [InlineData(true, true, true, true)]    // a save from before anything was dyed
+    [InlineData(false, false, true, false)]
+    public void ASaveHoldingNoColourForALayerIsRestoredWithTheScenesColourThere(bool hair, bool top, bool bottom, bool shoes)
+    {
+        var f = new LevelFixture();
+        var old = Precious();
+        if (hair) old.HairColor = null;
+        if (top) old.TopColor = null;
+        if (bottom) old.BottomColor = null;
+        if (shoes) old.ShoeColor = null;
+        SaveFile.Write(old, f.SavePath);
+        var scene = DyeSlots.All.Select(s => s.Read(f.Player.Data)).ToArray();
+
+        f.Hub.LoadPlayerData();
+
+        // The progress is all there: the coins, the bag, the clothes owned, the looks.
+        var live = f.Player.Data;
+        Assert.Equal((500, 9), (live.Currency, live.Bait));
+        Assert.Equal("300:500,301:9,2:3", string.Join(",", live.Bag!.Select(b => $"{b.ItemId}:{b.Quantity}")));
+        Assert.Single(live.AvailableClothes!);
+        Assert.Equal("H_3", f.Layer("Hair").Controller?.Name);
+        Assert.Empty(Directory.GetFiles(f.DataDir, "save.dat.unreadable-*"));
+        Assert.Empty(f.Toasts);
+        // A layer with no saved colour keeps the scene's, on the character and in the next save; the others are the save's.
+        bool[] absent = [hair, top, bottom, shoes];
+        string[] saved = ["AA0000", "00AA00", "0000AA", "AAAAAA"];
+        f.Hub.SavePlayerData();
+        Assert.True(SaveFile.TryRead(f.SavePath, out var next, out _));
+        foreach (var slot in DyeSlots.All)
+        {
+            var want = absent[slot.Index] ? scene[slot.Index]! : saved[slot.Index];
+            Assert.Equal(want, slot.Read(live));
+            Assert.Equal(Globals.HexToColor(want), slot.Drawer(f.Player)!.Color);
+            Assert.Equal(want, slot.Read(next!));
+        }
+        Assert.Equal(500, next!.Currency);
     }
 
     [Fact]
