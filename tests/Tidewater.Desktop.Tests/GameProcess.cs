@@ -75,58 +75,78 @@ public static class GameProcess
     {
         var existing = Environment.GetEnvironmentVariable("DISPLAY");
         if (!string.IsNullOrEmpty(existing)) return existing;
-        // Xvfb chooses a free display itself and writes its number on standard output once it accepts clients, so
-        // there is no check-then-start race with other servers on the machine.
-        Process xvfb;
-        try
-        {
-            xvfb = Process.Start(new ProcessStartInfo("Xvfb", "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            })!;
-        }
-        catch (System.ComponentModel.Win32Exception e)
-        {
-            throw new InvalidOperationException("Xvfb did not start; install xvfb (see README).", e);
-        }
-        var errors = xvfb.StandardError.ReadToEndAsync();
-        var line = xvfb.StandardOutput.ReadLineAsync();
-        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
-        {
-            if (!xvfb.HasExited) xvfb.Kill();
-            xvfb.WaitForExit();
-            throw new InvalidOperationException($"Xvfb gave no display number within 20 s: {errors.Result}");
-        }
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => StopDisplay(xvfb, number);
-        return $":{number}";
+        var server = StartDisplayServer();
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => server.Stop();
+        return $":{server.Number}";
     }
 
-    /// <summary>Stops the private server politely, so it removes its lock and socket; removes them if it did not.</summary>
-    private static void StopDisplay(Process xvfb, int number)
+    /// <summary>
+    /// A private Xvfb, started by a small shell that stops it when its standard input closes: when this test process
+    /// ends, however it ends (the test runner may kill its host once the run is done, before any exit handler has
+    /// stopped anything), its end of the pipe closes and the server goes with it. Every windowed run used to leave
+    /// its Xvfb behind. Xvfb chooses a free display itself and writes its number on standard output once it accepts
+    /// clients, so there is no check-then-start race with other servers on the machine.
+    /// </summary>
+    public static DisplayServer StartDisplayServer()
+    {
+        if (!OnPath("Xvfb")) throw new InvalidOperationException("Xvfb did not start; install xvfb (see README).");
+        var psi = new ProcessStartInfo("sh")
+        {
+            RedirectStandardInput = true,
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        psi.ArgumentList.Add("-c");
+        // The shell says the server's process id on its error output first (a server started with -displayfd
+        // keeps no lock file that would say it).
+        psi.ArgumentList.Add("Xvfb -displayfd 1 -screen 0 1920x1080x24 -nolisten tcp & server=$!; echo $server >&2; " +
+            "trap 'kill -TERM $server' TERM; read _ || true; kill -TERM $server 2>/dev/null; wait $server");
+        var shell = Process.Start(psi)!;
+        var idLine = shell.StandardError.ReadLine();
+        var errors = shell.StandardError.ReadToEndAsync();
+        var line = shell.StandardOutput.ReadLineAsync();
+        if (!int.TryParse(idLine, out var id) || !line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out var number))
+        {
+            shell.StandardInput.Close();
+            if (!shell.WaitForExit(5000)) shell.Kill(entireProcessTree: true);
+            throw new InvalidOperationException($"Xvfb gave no display number within 20 s: {errors.Result}");
+        }
+        return new DisplayServer(shell, id, number);
+    }
+
+    private static bool OnPath(string name) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => System.IO.File.Exists(Path.Combine(dir, name)));
+}
+
+/// <summary>A private X server and the shell that keeps it (see <see cref="GameProcess.StartDisplayServer"/>).</summary>
+public sealed class DisplayServer(Process shell, int serverId, int number)
+{
+    public int Number => number;
+
+    /// <summary>The server's own process id.</summary>
+    public int ServerId => serverId;
+
+    /// <summary>What the end of this process does to the server, whatever way it ends: the pipe to its shell closes,
+    /// and nothing else is done or waited for.</summary>
+    public void Abandon() => shell.StandardInput.Close();
+
+    /// <summary>Stops the server politely (its shell sends it TERM), so it removes its socket, and waits for it.</summary>
+    public void Stop()
     {
         try
         {
-            if (!xvfb.HasExited)
-            {
-                using (var term = Process.Start("kill", ["-TERM", xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
-                    term.WaitForExit(2000);
-                if (!xvfb.WaitForExit(3000)) xvfb.Kill();
-            }
+            shell.StandardInput.Close();
+            if (!shell.WaitForExit(5000)) shell.Kill(entireProcessTree: true);
         }
         catch (InvalidOperationException) { }
         catch (System.ComponentModel.Win32Exception) { }
-        // The lock holds its server's process id: remove only our own, never a later server's of the same number.
-        var lockFile = $"/tmp/.X{number}-lock";
-        try
-        {
-            if (System.IO.File.Exists(lockFile) && System.IO.File.ReadAllText(lockFile).Trim() == xvfb.Id.ToString(System.Globalization.CultureInfo.InvariantCulture))
-            {
-                System.IO.File.Delete($"/tmp/.X11-unix/X{number}");
-                System.IO.File.Delete(lockFile);
-            }
-        }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
+    }
+
+    public static bool Alive(int id)
+    {
+        try { return !Process.GetProcessById(id).HasExited; }
+        catch (ArgumentException) { return false; }
+        catch (InvalidOperationException) { return false; }
     }
 }
