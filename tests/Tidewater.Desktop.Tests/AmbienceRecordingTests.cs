@@ -47,9 +47,7 @@ public class AmbienceRecordingTests
     [Fact]
     public async Task TheMusicAndABedAreHeardAtTheLevelsTheyWereMadeFor()
     {
-        var work = TestFolders.New("music-level");
-        Directory.CreateDirectory(Path.Combine(work, "data"));
-        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t1\nSoundFX\tfloat\t0\n");
+        var work = GameProcess.WorkWithOnly("music-level", music: true);
         var bank = SoundBank.Build(null, null, Path.Combine(work, "data", "cache"));
         await Task.WhenAll(bank.DeferredMusic().Select(t => t!.PrepareOpening()));
         bank.SaveOpenings();
@@ -83,9 +81,7 @@ public class AmbienceRecordingTests
     /// <summary>A place played in the window for some seconds with the music off and the effects full, as heard.</summary>
     private static WaveFile RecordWithTheMusicOff(string name, string scene, int seconds)
     {
-        var work = TestFolders.New(name);
-        Directory.CreateDirectory(Path.Combine(work, "data"));
-        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t0\nSoundFX\tfloat\t1\n");
+        var work = GameProcess.WorkWithOnly(name, music: false);
         var run = GameProcess.Run(["--scene", scene, "--seconds", seconds.ToString(System.Globalization.CultureInfo.InvariantCulture), "--keep-running"], workDir: work);
         Assert.True(run.ExitCode == 0, run.Output);
         return WaveFile.Read(run.SoundPath);

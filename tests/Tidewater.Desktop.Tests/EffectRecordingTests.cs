@@ -14,9 +14,7 @@ public class EffectRecordingTests
     [Fact]
     public void AnEffectIsHeardToItsEndAndNotStoppedShort()
     {
-        var work = TestFolders.New("effect-end");
-        Directory.CreateDirectory(Path.Combine(work, "data"));
-        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t0\nSoundFX\tfloat\t1\n");
+        var work = GameProcess.WorkWithOnly("effect-end", music: false);
         // Down and up between the first two places, six moves a second apart: where in a frame a click begins
         // decides how much of it was lost, and now and then a click came through whole.
         var moves = string.Concat(Enumerable.Range(1, 6).Select(i => $"{i} press {(i % 2 == 1 ? "Down" : "Up")}\n{i}.05 release {(i % 2 == 1 ? "Down" : "Up")}\n"));

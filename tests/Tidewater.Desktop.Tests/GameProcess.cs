@@ -35,6 +35,17 @@ public static class GameProcess
         return new RunResult(p.ExitCode, stdout.Result + stderr.Result, workDir);
     }
 
+    /// <summary>A new work folder whose data folder holds settings with only the music or only the effects on, so
+    /// that a recording holds the one being listened to.</summary>
+    public static string WorkWithOnly(string name, bool music)
+    {
+        var work = TestFolders.New(name);
+        Directory.CreateDirectory(Path.Combine(work, "data"));
+        System.IO.File.WriteAllText(Path.Combine(work, "data", "settings.txt"),
+            music ? "Music\tfloat\t1\nSoundFX\tfloat\t0\n" : "Music\tfloat\t0\nSoundFX\tfloat\t1\n");
+        return work;
+    }
+
     /// <summary>Starts the program and returns at once (its output is redirected: read it).</summary>
     public static Process Start(string[] args, bool window, string workDir, IReadOnlyDictionary<string, string>? environment = null)
     {

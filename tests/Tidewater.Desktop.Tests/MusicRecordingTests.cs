@@ -17,9 +17,7 @@ public class MusicRecordingTests
     [Fact]
     public void EveryTrackIsHeardAtOnceFromItsFirstNoteAfterASceneChangeAndAtTheNextStart()
     {
-        var work = TestFolders.New("music-change");
-        Directory.CreateDirectory(Path.Combine(work, "data"));
-        File.WriteAllText(Path.Combine(work, "data", "settings.txt"), "Music\tfloat\t1\nSoundFX\tfloat\t0\n");
+        var work = GameProcess.WorkWithOnly("music-change", music: true);
         // The game's own tracks, rendered here as the program renders them, kept as a run keeps their openings.
         var bank = SoundBank.Build(null, null, Path.Combine(work, "data", "cache"));
         foreach (var track in bank.DeferredMusic()) _ = track!.Samples;

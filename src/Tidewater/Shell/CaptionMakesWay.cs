@@ -31,7 +31,7 @@ public sealed class CaptionMakesWay : Component
             screen = open;
             panel = PanelOf(open.Object);
         }
-        text.Enabled = panel is null || !Overlaps(panel.Rect, Ink(text));
+        text.Enabled = panel is null || panel.Rect.Intersect(Ink(text)) is not { Width: > 0, Height: > 0 };
     }
 
     /// <summary>What a window shows as its panel: the screen itself when it is drawn solid, else its first child that
@@ -57,6 +57,4 @@ public sealed class CaptionMakesWay : Component
         var y = t.VerticalAlign switch { TextVerticalAlign.Middle => r.Y + (r.Height - height) / 2, TextVerticalAlign.Bottom => r.Bottom - height, _ => r.Y };
         return new RectF(x, y, width, height);
     }
-
-    private static bool Overlaps(RectF a, RectF b) => a.X < b.Right && b.X < a.Right && a.Y < b.Bottom && b.Y < a.Bottom;
 }
